@@ -1,0 +1,6 @@
+namespace CourierCity.Benchmarks;
+
+public static class Program
+{
+    public static void Main(string[] args) { }
+}
