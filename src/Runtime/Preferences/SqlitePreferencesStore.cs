@@ -1,0 +1,351 @@
+using System.Globalization;
+using CourierCity.Runtime.Core;
+using Microsoft.Data.Sqlite;
+
+namespace CourierCity.Runtime.Preferences;
+
+/// <summary>
+/// The preferences store on disk: one SQLite file in WAL mode. Every write is its own transaction,
+/// committed before the call returns, so a crash or a kill keeps either the old or the new value,
+/// never half of one. Reads are answered from an in-memory copy loaded at open (the game reads some
+/// keys every frame); writes go to the file first and then to the copy, so the two never disagree.
+/// A file that cannot be read as this store is moved aside, never overwritten, and a fresh store
+/// is started in its place.
+/// </summary>
+public sealed class SqlitePreferencesStore : IPreferencesStore
+{
+    /// <summary>The file name used inside the data folder.</summary>
+    public const string DefaultFileName = "preferences.db";
+
+    /// <summary>Marks a file as ours ("CCPF"), so a foreign database is never taken for a store.</summary>
+    private const int ApplicationId = 0x43435046;
+
+    private const int SchemaVersion = 1;
+
+    private const string CreateTableSql =
+        "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL) STRICT, WITHOUT ROWID";
+
+    private const string UpsertSql = "INSERT OR REPLACE INTO preferences (key, value) VALUES ($key, $value)";
+
+    private readonly MemoryPreferencesStore _copy = new();
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _setInt;
+    private readonly SqliteCommand _setText;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteCommand _checkpoint;
+    private bool _disposed;
+
+    /// <summary>Opens the store in the given file, creating the file when it does not exist.</summary>
+    /// <exception cref="IOException">The file cannot be opened or created at all (no access, disk full).</exception>
+    public SqlitePreferencesStore(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        FilePath = Path.GetFullPath(path);
+        if (!TryOpen(FilePath, _copy, out var connection, out var reason))
+        {
+            _copy.Clear();
+            MovedAsidePath = MoveAside(FilePath);
+            Log.Error($"The preferences file '{FilePath}' could not be read ({reason}). " +
+                $"It was moved to '{MovedAsidePath}' and a fresh store was started.");
+            if (!TryOpen(FilePath, _copy, out connection, out reason))
+            {
+                throw new IOException($"A fresh preferences file '{FilePath}' could not be started: {reason}.");
+            }
+        }
+
+        _connection = connection;
+        _setInt = Prepare(UpsertSql, SqliteType.Integer);
+        _setText = Prepare(UpsertSql, SqliteType.Text);
+        _delete = Prepare("DELETE FROM preferences WHERE key = $key", null);
+        _checkpoint = Prepare("PRAGMA wal_checkpoint(FULL)", null);
+    }
+
+    /// <summary>The full path of the database file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Where an unreadable file found at open was moved, or null when the file was fine.</summary>
+    public string? MovedAsidePath { get; }
+
+    public bool HasKey(string key)
+    {
+        ThrowIfDisposed();
+        return _copy.HasKey(key);
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ThrowIfDisposed();
+        return _copy.GetInt(key, defaultValue);
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        ThrowIfDisposed();
+        return _copy.GetString(key, defaultValue);
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ThrowIfDisposed();
+        ArgumentNullException.ThrowIfNull(key);
+        if (_copy.Holds(key, value))
+        {
+            return;
+        }
+
+        _setInt.Parameters[0].Value = key;
+        _setInt.Parameters[1].Value = value;
+        Execute(_setInt, key);
+        _copy.SetInt(key, value);
+    }
+
+    public void SetString(string key, string value)
+    {
+        ThrowIfDisposed();
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (_copy.Holds(key, value))
+        {
+            return;
+        }
+
+        _setText.Parameters[0].Value = key;
+        _setText.Parameters[1].Value = value;
+        Execute(_setText, key);
+        _copy.SetString(key, value);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ThrowIfDisposed();
+        if (!_copy.HasKey(key))
+        {
+            return;
+        }
+
+        _delete.Parameters[0].Value = key;
+        Execute(_delete, key);
+        _copy.DeleteKey(key);
+    }
+
+    /// <summary>
+    /// Commits already survive a kill; this also survives a power cut, by checkpointing the
+    /// write-ahead log into the main file with both synced.
+    /// </summary>
+    public void Flush()
+    {
+        ThrowIfDisposed();
+        Execute(_checkpoint, "(flush)");
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _setInt.Dispose();
+        _setText.Dispose();
+        _delete.Dispose();
+        _checkpoint.Dispose();
+        _connection.Dispose();
+    }
+
+    /// <summary>
+    /// Opens the file and loads every value into <paramref name="copy"/>. Returns false with a
+    /// reason when the file is not a readable store of ours; throws when it cannot be reached at all.
+    /// </summary>
+    private static bool TryOpen(string path, MemoryPreferencesStore copy, out SqliteConnection connection, out string reason)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Cache = SqliteCacheMode.Private,
+            // A pooled connection would keep the file open after Dispose and block moving it aside.
+            Pooling = false,
+        };
+        connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            connection.Open();
+            var problem = CheckFile(connection);
+            if (problem is null)
+            {
+                // The journal mode is switched only once the file is known to be ours, so a
+                // foreign file is moved aside exactly as it was found.
+                Scalar(connection, "PRAGMA journal_mode=WAL");
+                Scalar(connection, "PRAGMA synchronous=NORMAL");
+                problem = Load(connection, copy);
+            }
+
+            if (problem is null)
+            {
+                reason = "";
+                return true;
+            }
+
+            reason = problem;
+        }
+        catch (SqliteException e) when (IsUnreadable(e))
+        {
+            reason = e.Message;
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            throw new IOException($"The preferences file '{path}' could not be opened: {e.Message}", e);
+        }
+
+        connection.Dispose();
+        return false;
+    }
+
+    /// <summary>Null when the file is an intact store of ours (set up here if brand new), else what is wrong.</summary>
+    private static string? CheckFile(SqliteConnection connection)
+    {
+        var check = Convert.ToString(Scalar(connection, "PRAGMA quick_check"), CultureInfo.InvariantCulture);
+        if (check != "ok")
+        {
+            return $"integrity check failed: {check}";
+        }
+
+        var applicationId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), CultureInfo.InvariantCulture);
+        var objectCount = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema"), CultureInfo.InvariantCulture);
+        if (applicationId == 0 && objectCount == 0)
+        {
+            using var transaction = connection.BeginTransaction();
+            Scalar(connection, CreateTableSql);
+            Scalar(connection, $"PRAGMA application_id={ApplicationId}");
+            Scalar(connection, $"PRAGMA user_version={SchemaVersion}");
+            transaction.Commit();
+            return null;
+        }
+
+        if (applicationId != ApplicationId)
+        {
+            return "it is not a preferences file of this game";
+        }
+
+        var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
+        if (version != SchemaVersion)
+        {
+            return $"unknown schema version {version}";
+        }
+
+        var columns = Scalar(connection,
+            "SELECT group_concat(name || ' ' || type, ', ') FROM pragma_table_info('preferences')");
+        return Equals(columns, "key TEXT, value ANY") ? null : $"unexpected table layout '{columns}'";
+    }
+
+    private static string? Load(SqliteConnection connection, MemoryPreferencesStore copy)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value, typeof(value) FROM preferences";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            switch (reader.GetString(2))
+            {
+                case "integer":
+                    var number = reader.GetInt64(1);
+                    if (number is < int.MinValue or > int.MaxValue)
+                    {
+                        return $"key '{key}' holds {number}, outside the integer range";
+                    }
+
+                    copy.SetInt(key, (int)number);
+                    break;
+                case "text":
+                    copy.SetString(key, reader.GetString(1));
+                    break;
+                default:
+                    return $"key '{key}' holds a value of type {reader.GetString(2)}";
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsUnreadable(SqliteException e)
+    {
+        const int Corrupt = 11;
+        const int NotADatabase = 26;
+        const int ShortRead = 522;
+        var primary = e.SqliteErrorCode & 0xFF;
+        return primary is Corrupt or NotADatabase || e.SqliteExtendedErrorCode == ShortRead;
+    }
+
+    /// <summary>Renames the file and its journal companions with a timestamp suffix; returns the new name.</summary>
+    private static string MoveAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.unreadable-{stamp}";
+        for (var n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++)
+        {
+            aside = $"{path}.unreadable-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            // A stale log or journal left beside the new file would be replayed into it.
+            foreach (var companion in (ReadOnlySpan<string>)["-wal", "-shm", "-journal"])
+            {
+                if (File.Exists(path + companion))
+                {
+                    File.Move(path + companion, aside + companion);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException(
+                $"The preferences file '{path}' could not be read and could not be moved aside to '{aside}': {e.Message}", e);
+        }
+
+        return aside;
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private SqliteCommand Prepare(string sql, SqliteType? valueType)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        if (sql.Contains("$key", StringComparison.Ordinal))
+        {
+            command.Parameters.Add("$key", SqliteType.Text);
+        }
+
+        if (valueType is { } type)
+        {
+            command.Parameters.Add("$value", type);
+        }
+
+        command.Prepare();
+        return command;
+    }
+
+    private void Execute(SqliteCommand command, string key)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            throw new IOException($"The preference '{key}' could not be saved to '{FilePath}': {e.Message}", e);
+        }
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+}

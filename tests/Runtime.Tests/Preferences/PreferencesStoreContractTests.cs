@@ -1,0 +1,81 @@
+using CourierCity.Runtime.Preferences;
+
+namespace CourierCity.Runtime.Tests.Preferences;
+
+/// <summary>The rules every store follows, run against both implementations.</summary>
+public sealed class PreferencesStoreContractTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public static TheoryData<string> Kinds => ["memory", "sqlite"];
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void AbsentKeysReadAsTheGivenDefault(string kind)
+    {
+        using var store = Create(kind);
+
+        Assert.False(store.HasKey("missing"));
+        Assert.Equal(0, store.GetInt("missing"));
+        Assert.Equal(7, store.GetInt("missing", 7));
+        Assert.Equal("", store.GetString("missing"));
+        Assert.Equal("x", store.GetString("missing", "x"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void WrittenValuesReadBack(string kind)
+    {
+        using var store = Create(kind);
+
+        store.SetInt("n", -42);
+        store.SetString("s", "héllo \"quoted\" ✓");
+        store.SetString("empty", "");
+
+        Assert.Equal(-42, store.GetInt("n"));
+        Assert.Equal("héllo \"quoted\" ✓", store.GetString("s"));
+        Assert.True(store.HasKey("empty"));
+        Assert.Equal("", store.GetString("empty", "default"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void AKeyHoldsOneKindAtATime(string kind)
+    {
+        using var store = Create(kind);
+
+        store.SetInt("k", 5);
+        Assert.Equal("d", store.GetString("k", "d"));
+
+        store.SetString("k", "5");
+        Assert.Equal(-1, store.GetInt("k", -1));
+        Assert.Equal("5", store.GetString("k"));
+
+        store.SetInt("k", 6);
+        Assert.Equal("d", store.GetString("k", "d"));
+        Assert.Equal(6, store.GetInt("k"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void DeleteRemovesTheKeyAndIgnoresAbsentOnes(string kind)
+    {
+        using var store = Create(kind);
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+
+        store.DeleteKey("a");
+        store.DeleteKey("never-there");
+        store.Flush();
+
+        Assert.False(store.HasKey("a"));
+        Assert.Equal(0, store.GetInt("a"));
+        Assert.Equal(2, store.GetInt("b"));
+    }
+
+    private IPreferencesStore Create(string kind) => kind == "memory"
+        ? new MemoryPreferencesStore()
+        : new SqlitePreferencesStore(_folder.File("contract.db"));
+}

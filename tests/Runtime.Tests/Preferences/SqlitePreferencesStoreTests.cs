@@ -1,0 +1,236 @@
+using CourierCity.Runtime.Core;
+using CourierCity.Runtime.Preferences;
+using Microsoft.Data.Sqlite;
+
+namespace CourierCity.Runtime.Tests.Preferences;
+
+public sealed class SqlitePreferencesStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly ListLogSink _log = new();
+
+    public SqlitePreferencesStoreTests() => Log.AddSink(_log);
+
+    private string DbPath => _folder.File(SqlitePreferencesStore.DefaultFileName);
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_log);
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void ValuesSurviveReopening()
+    {
+        using (var store = new SqlitePreferencesStore(DbPath))
+        {
+            store.SetInt("LEVEL_NUMBER", 3);
+            store.SetString("PLAYER_CASH", "1.5E+15");
+            store.SetInt("switch", 1);
+            store.SetString("switch", "now text");
+            store.SetInt("gone", 9);
+            store.DeleteKey("gone");
+        }
+
+        using var reopened = new SqlitePreferencesStore(DbPath);
+
+        Assert.Null(reopened.MovedAsidePath);
+        Assert.Equal(3, reopened.GetInt("LEVEL_NUMBER"));
+        Assert.Equal("1.5E+15", reopened.GetString("PLAYER_CASH"));
+        Assert.Equal("now text", reopened.GetString("switch"));
+        Assert.Equal(-1, reopened.GetInt("switch", -1));
+        Assert.False(reopened.HasKey("gone"));
+        Assert.Empty(ErrorsNaming(DbPath));
+    }
+
+    [Fact]
+    public void EveryWriteIsInTheFileBeforeTheCallReturns()
+    {
+        // The first store is never disposed or flushed, as after a kill: a second reader of the
+        // same file must already see every write, including the overwrite and the delete.
+        var writer = new SqlitePreferencesStore(DbPath);
+        writer.SetString("PLAYER_CASH", "300");
+        writer.SetString("PLAYER_CASH", "412.5");
+        writer.SetInt("FIRST_STARTUP", 1);
+        writer.SetInt("temp", 1);
+        writer.DeleteKey("temp");
+
+        try
+        {
+            using var reader = new SqlitePreferencesStore(DbPath);
+            Assert.Equal("412.5", reader.GetString("PLAYER_CASH"));
+            Assert.Equal(1, reader.GetInt("FIRST_STARTUP"));
+            Assert.False(reader.HasKey("temp"));
+        }
+        finally
+        {
+            writer.Dispose();
+        }
+    }
+
+    [Fact]
+    public void TheFileIsInWriteAheadLogMode()
+    {
+        using (var store = new SqlitePreferencesStore(DbPath))
+        {
+            store.SetInt("a", 1);
+        }
+
+        using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode";
+        Assert.Equal("wal", command.ExecuteScalar());
+    }
+
+    public static TheoryData<string> UnreadableFiles =>
+        ["random bytes", "plain text", "foreign database", "newer schema", "truncated to half", "truncated to one page", "header only"];
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void AnUnreadableFileIsMovedAsideAndAFreshStoreStarted(string kind)
+    {
+        MakeUnreadable(kind);
+        var original = File.ReadAllBytes(DbPath);
+
+        string aside;
+        using (var store = new SqlitePreferencesStore(DbPath))
+        {
+            aside = Assert.IsType<string>(store.MovedAsidePath);
+            Assert.False(store.HasKey("k0"));
+            Assert.False(store.HasKey("other"));
+            store.SetInt("fresh", 1);
+        }
+
+        Assert.StartsWith(DbPath + ".unreadable-", aside, StringComparison.Ordinal);
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        var error = Assert.Single(ErrorsNaming(DbPath));
+        Assert.Contains(aside, error, StringComparison.Ordinal);
+
+        using var reopened = new SqlitePreferencesStore(DbPath);
+        Assert.Null(reopened.MovedAsidePath);
+        Assert.Equal(1, reopened.GetInt("fresh"));
+    }
+
+    [Fact]
+    public void ASecondUnreadableFileInTheSameSecondGetsItsOwnAsideName()
+    {
+        File.WriteAllText(DbPath, "first bad file, long enough to be taken for a database header......");
+        using (var first = new SqlitePreferencesStore(DbPath))
+        {
+            first.SetInt("x", 1);
+        }
+
+        var firstAside = Directory.GetFiles(_folder.Path, "*.unreadable-*").Single(f => !f.EndsWith("-wal", StringComparison.Ordinal));
+        File.Delete(DbPath);
+        File.Delete(DbPath + "-wal");
+        File.Delete(DbPath + "-shm");
+        File.WriteAllText(DbPath, "second bad file, long enough to be taken for a database header.....");
+
+        using var second = new SqlitePreferencesStore(DbPath);
+
+        Assert.NotEqual(firstAside, second.MovedAsidePath);
+        Assert.Equal("first bad file, long enough to be taken for a database header......", File.ReadAllText(firstAside));
+        Assert.StartsWith("second bad file", File.ReadAllText(second.MovedAsidePath!), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnEmptyFileIsTakenAsANewStore()
+    {
+        File.WriteAllBytes(DbPath, []);
+
+        using var store = new SqlitePreferencesStore(DbPath);
+        store.SetInt("a", 1);
+
+        Assert.Null(store.MovedAsidePath);
+        Assert.Empty(ErrorsNaming(DbPath));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReachedFailsWithItsNameAndMovesNothing()
+    {
+        var path = Path.Combine(_folder.Path, "no-such-folder", "prefs.db");
+
+        var error = Assert.Throws<IOException>(() => new SqlitePreferencesStore(path));
+
+        Assert.Contains(path, error.Message, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(_folder.Path));
+    }
+
+    [Fact]
+    public void UseAfterDisposeIsRefused()
+    {
+        var store = new SqlitePreferencesStore(DbPath);
+        store.Dispose();
+        store.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => store.GetInt("a"));
+        Assert.Throws<ObjectDisposedException>(() => store.SetString("a", "b"));
+    }
+
+    private List<string> ErrorsNaming(string path) =>
+        _log.Lines.Where(l => l.Level == LogLevel.Error && l.Message.Contains(path, StringComparison.Ordinal))
+            .Select(l => l.Message).ToList();
+
+    private void MakeUnreadable(string kind)
+    {
+        switch (kind)
+        {
+            case "random bytes":
+                var bytes = new byte[8192];
+                new Random(1234).NextBytes(bytes);
+                File.WriteAllBytes(DbPath, bytes);
+                break;
+            case "plain text":
+                File.WriteAllText(DbPath, "PLAYER_CASH=300\nLEVEL_NUMBER=2\n");
+                break;
+            case "foreign database":
+                RunSql("CREATE TABLE other (id INTEGER PRIMARY KEY, name TEXT); INSERT INTO other VALUES (1, 'x');");
+                break;
+            case "newer schema":
+                WriteFullStore();
+                RunSql("PRAGMA user_version=2;");
+                break;
+            case "truncated to half":
+                WriteFullStore();
+                Truncate(new FileInfo(DbPath).Length / 2);
+                break;
+            case "truncated to one page":
+                WriteFullStore();
+                Truncate(4096);
+                break;
+            case "header only":
+                WriteFullStore();
+                Truncate(100);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "unknown kind of bad file");
+        }
+    }
+
+    private void WriteFullStore()
+    {
+        using var store = new SqlitePreferencesStore(DbPath);
+        for (var i = 0; i < 400; i++)
+        {
+            store.SetString("k" + i, new string((char)('a' + (i % 26)), 200));
+        }
+
+        store.Flush();
+    }
+
+    private void Truncate(long length)
+    {
+        using var file = new FileStream(DbPath, FileMode.Open);
+        file.SetLength(length);
+    }
+
+    private void RunSql(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
