@@ -1,0 +1,9 @@
+namespace CourierCity.Runtime.Routines;
+
+public enum WaitKind
+{
+    NextFrame,
+    Seconds,
+    EndOfFrame,
+    Until,
+}

@@ -1,0 +1,433 @@
+using CourierCity.Runtime.Core;
+using CourierCity.Runtime.Routines;
+using CourierCity.Runtime.Tweens;
+
+namespace CourierCity.Runtime.Scene;
+
+/// <summary>
+/// The scene and its frame loop. One <see cref="Step"/> is one frame, in this order: the pending before-first-frame
+/// callbacks, the every-frame callbacks in registration order, the routines whose wait is over, the tweens, the
+/// drawing, the end-of-frame waits, and last the destruction of what was destroyed during the frame.
+/// The host fills the input state before each step.
+/// </summary>
+public sealed class World
+{
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Component> _firstFrameQueue = [];
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _pendingUpdaters = [];
+    private readonly List<Component> _pendingCreation = [];
+    private readonly List<SceneObject> _toDestroy = [];
+    private readonly List<SceneObject> _destroyWork = [];
+    private int _buildDepth;
+    private bool _updatersNeedCompact;
+
+    public World(int seed = 0)
+    {
+        Clock = new FrameClock();
+        Random = new GameRandom(seed);
+        Tweens = new TweenRunner(Clock);
+        Routines = new RoutineScheduler(this, Clock);
+    }
+
+    public FrameClock Clock { get; }
+
+    public GameRandom Random { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>What draws each frame; none in a headless world.</summary>
+    public IFrameDrawer? Drawer { get; set; }
+
+    /// <summary>True (tests, headless): a failing callback throws out of <see cref="Step"/>. False (the window): it is
+    /// logged with its object's name and the frame goes on for the others.</summary>
+    public bool FailFast { get; set; } = true;
+
+    public int RootCount => _roots.Count;
+
+    public SceneObject GetRoot(int index) => _roots[index];
+
+    public SceneObject CreateObject(string name, Transform? parent = null, bool active = true)
+    {
+        var sceneObject = new SceneObject(this, name);
+        if (!active)
+        {
+            sceneObject.SetActive(false);
+        }
+
+        _roots.Add(sceneObject);
+        if (parent != null)
+        {
+            sceneObject.Transform.SetParent(parent);
+        }
+        else
+        {
+            RefreshActivation(sceneObject);
+        }
+
+        return sceneObject;
+    }
+
+    /// <summary>Builds <paramref name="template"/> under <paramref name="parent"/> and returns its root component.</summary>
+    public T Instantiate<T>(Template<T> template, Transform? parent)
+        where T : Component
+    {
+        _buildDepth++;
+        T root;
+        try
+        {
+            root = template.Build(this, parent);
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+
+        if (_buildDepth == 0)
+        {
+            FlushPendingCreation();
+        }
+
+        return root;
+    }
+
+    public void Destroy(SceneObject sceneObject)
+    {
+        if (sceneObject.MarkedForDestruction)
+        {
+            return;
+        }
+
+        MarkForDestruction(sceneObject);
+        _toDestroy.Add(sceneObject);
+    }
+
+    /// <summary>One frame of <paramref name="deltaTime"/> seconds.</summary>
+    public void Step(float deltaTime)
+    {
+        Clock.Advance(deltaTime);
+        RunFirstFrameCallbacks();
+        ApplyPendingUpdaters();
+        RunFrameCallbacks();
+        Routines.ResumeFrameWaits();
+        Tweens.Advance(deltaTime, Clock.FrameCount);
+        Drawer?.Draw(this);
+        Routines.ResumeEndOfFrameWaits();
+        DestroyMarked();
+    }
+
+    /// <summary>Runs <paramref name="condition"/> for <paramref name="owner"/>, logging instead of throwing when not failing fast.</summary>
+    internal bool Guard(Component owner, Func<bool> condition)
+    {
+        if (FailFast)
+        {
+            return condition();
+        }
+
+        try
+        {
+            return condition();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Wait condition of '{owner}' failed: {ex}");
+            return false;
+        }
+    }
+
+    internal void AddRoot(SceneObject sceneObject) => _roots.Add(sceneObject);
+
+    internal void RemoveRoot(SceneObject sceneObject) => _roots.Remove(sceneObject);
+
+    internal void ComponentAdded(Component component)
+    {
+        if (_buildDepth > 0)
+        {
+            _pendingCreation.Add(component);
+            return;
+        }
+
+        if (component.SceneObject.ActiveInHierarchy)
+        {
+            Create(component);
+        }
+    }
+
+    /// <summary>Recomputes the active-in-hierarchy flag below <paramref name="sceneObject"/> and runs the callbacks of what changed.</summary>
+    internal void RefreshActivation(SceneObject sceneObject)
+    {
+        var parent = sceneObject.Transform.Parent;
+        var parentActive = parent == null || parent.SceneObject.ActiveInHierarchy;
+        Propagate(sceneObject, parentActive);
+    }
+
+    private void Propagate(SceneObject sceneObject, bool parentActive)
+    {
+        var active = parentActive && sceneObject.ActiveSelf && !sceneObject.Destroyed;
+        if (active != sceneObject.ActiveInHierarchy)
+        {
+            sceneObject.ActiveInHierarchy = active;
+            for (var i = 0; i < sceneObject.ComponentCount; i++)
+            {
+                var component = sceneObject.GetComponentAt(i);
+                if (active)
+                {
+                    if (_buildDepth > 0 && !component.Created)
+                    {
+                        continue;
+                    }
+
+                    if (!component.Created)
+                    {
+                        Create(component);
+                    }
+                    else
+                    {
+                        Enable(component);
+                    }
+                }
+                else
+                {
+                    Disable(component);
+                }
+
+                if (sceneObject.ActiveInHierarchy != active)
+                {
+                    // A callback changed the activation again; that change has already propagated.
+                    return;
+                }
+            }
+        }
+
+        var transform = sceneObject.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Propagate(transform.GetChild(i).SceneObject, active);
+        }
+    }
+
+    private void FlushPendingCreation()
+    {
+        for (var i = 0; i < _pendingCreation.Count; i++)
+        {
+            var component = _pendingCreation[i];
+            if (!component.Created && component.IsAlive && component.SceneObject.ActiveInHierarchy)
+            {
+                Create(component);
+            }
+        }
+
+        _pendingCreation.Clear();
+    }
+
+    private void Create(Component component)
+    {
+        component.Created = true;
+        Invoke(component, static c => c.OnCreated());
+        if (component.IsAlive && component.SceneObject.ActiveInHierarchy)
+        {
+            Enable(component);
+        }
+    }
+
+    private void Enable(Component component)
+    {
+        if (component.Enabled || !component.IsAlive)
+        {
+            return;
+        }
+
+        component.Enabled = true;
+        Invoke(component, static c => c.OnActivated());
+        if (!component.Enabled)
+        {
+            return;
+        }
+
+        if (!component.FirstFrameDone && !component.FirstFramePending)
+        {
+            component.FirstFramePending = true;
+            _firstFrameQueue.Add(component);
+        }
+
+        if (component is IFrameUpdate && !component.UpdateRegistered)
+        {
+            component.UpdateRegistered = true;
+            _pendingUpdaters.Add(component);
+        }
+    }
+
+    private void Disable(Component component)
+    {
+        if (!component.Enabled)
+        {
+            return;
+        }
+
+        component.Enabled = false;
+        Routines.StopAll(component);
+        if (component.UpdateRegistered)
+        {
+            component.UpdateRegistered = false;
+            _updatersNeedCompact = true;
+        }
+
+        Invoke(component, static c => c.OnDeactivated());
+    }
+
+    private void RunFirstFrameCallbacks()
+    {
+        // Components activated by these callbacks get theirs in the same pass, before any every-frame work.
+        for (var i = 0; i < _firstFrameQueue.Count; i++)
+        {
+            var component = _firstFrameQueue[i];
+            component.FirstFramePending = false;
+            if (!component.Enabled || !component.IsAlive || component.FirstFrameDone)
+            {
+                continue;
+            }
+
+            component.FirstFrameDone = true;
+            Invoke(component, static c => c.OnFirstFrame());
+        }
+
+        _firstFrameQueue.Clear();
+    }
+
+    private void ApplyPendingUpdaters()
+    {
+        if (_updatersNeedCompact)
+        {
+            _updatersNeedCompact = false;
+            _updaters.RemoveAll(static c => !c.UpdateRegistered);
+        }
+
+        for (var i = 0; i < _pendingUpdaters.Count; i++)
+        {
+            var component = _pendingUpdaters[i];
+            if (component.UpdateRegistered && !_updaters.Contains(component))
+            {
+                _updaters.Add(component);
+            }
+        }
+
+        _pendingUpdaters.Clear();
+    }
+
+    private void RunFrameCallbacks()
+    {
+        var count = _updaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _updaters[i];
+            if (!component.UpdateRegistered || !component.Enabled || !component.IsAlive)
+            {
+                continue;
+            }
+
+            if (FailFast)
+            {
+                ((IFrameUpdate)component).OnFrame();
+                continue;
+            }
+
+            try
+            {
+                ((IFrameUpdate)component).OnFrame();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Every-frame callback of '{component}' failed: {ex}");
+            }
+        }
+    }
+
+    private void Invoke(Component component, Action<Component> callback)
+    {
+        if (FailFast)
+        {
+            callback(component);
+            return;
+        }
+
+        try
+        {
+            callback(component);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Callback of '{component}' failed: {ex}");
+        }
+    }
+
+    private static void MarkForDestruction(SceneObject sceneObject)
+    {
+        sceneObject.MarkedForDestruction = true;
+        var transform = sceneObject.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            MarkForDestruction(transform.GetChild(i).SceneObject);
+        }
+    }
+
+    private void DestroyMarked()
+    {
+        if (_toDestroy.Count == 0)
+        {
+            return;
+        }
+
+        // Objects destroyed by destruction callbacks are handled in the same pass.
+        for (var i = 0; i < _toDestroy.Count; i++)
+        {
+            var root = _toDestroy[i];
+            if (root.Destroyed)
+            {
+                continue;
+            }
+
+            _destroyWork.Clear();
+            CollectSubtree(root, _destroyWork);
+            root.Transform.DetachFromParent();
+            _roots.Remove(root);
+            for (var j = 0; j < _destroyWork.Count; j++)
+            {
+                var sceneObject = _destroyWork[j];
+                var wasActive = sceneObject.ActiveInHierarchy;
+                sceneObject.Destroyed = true;
+                sceneObject.ActiveInHierarchy = false;
+                for (var c = 0; c < sceneObject.ComponentCount; c++)
+                {
+                    var component = sceneObject.GetComponentAt(c);
+                    if (wasActive)
+                    {
+                        Disable(component);
+                    }
+                    else
+                    {
+                        Routines.StopAll(component);
+                    }
+
+                    if (component.Created)
+                    {
+                        Invoke(component, static c => c.OnDestroyed());
+                    }
+                }
+            }
+        }
+
+        _toDestroy.Clear();
+    }
+
+    private static void CollectSubtree(SceneObject sceneObject, List<SceneObject> into)
+    {
+        into.Add(sceneObject);
+        var transform = sceneObject.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            CollectSubtree(transform.GetChild(i).SceneObject, into);
+        }
+    }
+}
