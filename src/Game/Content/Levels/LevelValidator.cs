@@ -1,0 +1,330 @@
+using System.Globalization;
+
+namespace CourierCity.Game.Content.Levels;
+
+/// <summary>
+/// The rules a parsed level must keep to be played: a connected road network, every area with its office,
+/// a warehouse, four customer places and a VIP place, every place on land beside a road and on the ground
+/// plane, sane office values. The first broken rule is thrown as a <see cref="LevelFormatException"/>.
+/// </summary>
+public static class LevelValidator
+{
+    /// <summary>Path nodes further than this above or below the ground can never be arrived at.</summary>
+    public const float GroundTolerance = 0.5f;
+
+    public const int MinCustomerPlaces = 4;
+
+    /// <summary>The economy curves are defined up to this level.</summary>
+    public const int HighestMaxLevelNumber = 100;
+
+    public static void Validate(LevelDefinition level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        CheckLevelValues(level);
+        CheckAreaLetters(level);
+        CheckRoadsConnected(level);
+
+        var taken = new Dictionary<GridPoint, PlaceDefinition>();
+        for (var i = 0; i < level.Areas.Count; i++)
+        {
+            CheckArea(level, i, taken);
+        }
+    }
+
+    private static void CheckLevelValues(LevelDefinition level)
+    {
+        if (level.TileSize <= 0f)
+        {
+            throw Error(level, level.LineOf("tileSize"), "tileSize must be above 0");
+        }
+
+        var bounds = level.CameraBounds;
+        if (bounds.MinX > bounds.MaxX)
+        {
+            throw Error(level, level.LineOf("camera"), $"camera bounds are inverted: minX {Text(bounds.MinX)} is above maxX {Text(bounds.MaxX)}");
+        }
+
+        if (bounds.MinZ > bounds.MaxZ)
+        {
+            throw Error(level, level.LineOf("camera"), $"camera bounds are inverted: minZ {Text(bounds.MinZ)} is above maxZ {Text(bounds.MaxZ)}");
+        }
+    }
+
+    private static void CheckAreaLetters(LevelDefinition level)
+    {
+        var tiles = level.Tiles;
+        for (var row = 0; row < tiles.Rows; row++)
+        {
+            for (var column = 0; column < tiles.Columns; column++)
+            {
+                var tile = new GridPoint(column, row);
+                var letter = tiles.AreaAt(tile);
+                if (FindArea(level, letter) is null)
+                {
+                    throw Error(level, tiles.AreaRowLine(row), $"area letter '{letter}' at {tile} has no [area {letter}] section");
+                }
+            }
+        }
+    }
+
+    private static void CheckRoadsConnected(LevelDefinition level)
+    {
+        var tiles = level.Tiles;
+        GridPoint? first = null;
+        for (var row = 0; row < tiles.Rows && first is null; row++)
+        {
+            for (var column = 0; column < tiles.Columns && first is null; column++)
+            {
+                if (tiles.IsRoad(new GridPoint(column, row)))
+                {
+                    first = new GridPoint(column, row);
+                }
+            }
+        }
+
+        if (first is not { } start)
+        {
+            throw Error(level, tiles.TileRowLine(0), "the map has no road");
+        }
+
+        var reached = new bool[tiles.Columns * tiles.Rows];
+        var queue = new Queue<GridPoint>();
+        reached[Index(tiles, start)] = true;
+        queue.Enqueue(start);
+        while (queue.Count > 0)
+        {
+            var tile = queue.Dequeue();
+            for (var side = RoadSide.North; side <= RoadSide.West; side++)
+            {
+                var next = tile.Step(side);
+                if (tiles.IsRoad(next) && !reached[Index(tiles, next)])
+                {
+                    reached[Index(tiles, next)] = true;
+                    queue.Enqueue(next);
+                }
+            }
+        }
+
+        for (var row = 0; row < tiles.Rows; row++)
+        {
+            for (var column = 0; column < tiles.Columns; column++)
+            {
+                var tile = new GridPoint(column, row);
+                if (tiles.IsRoad(tile) && !reached[Index(tiles, tile)])
+                {
+                    throw Error(level, tiles.TileRowLine(row), $"road network is not connected: the road at {tile} cannot be reached from the road at {start}");
+                }
+            }
+        }
+    }
+
+    private static void CheckArea(LevelDefinition level, int index, Dictionary<GridPoint, PlaceDefinition> taken)
+    {
+        var area = level.Areas[index];
+        var name = $"area '{area.Letter}'";
+        if (!HasTiles(level.Tiles, area.Letter))
+        {
+            throw Error(level, area.Line, $"{name} has no tiles in [areas]");
+        }
+
+        if (area.Warehouses.Count == 0)
+        {
+            throw Error(level, area.Line, $"{name} has no warehouse");
+        }
+
+        if (area.Customers.Count < MinCustomerPlaces)
+        {
+            throw Error(level, area.Line, $"{name} has {area.Customers.Count} customer places, needs at least {MinCustomerPlaces}");
+        }
+
+        if (area.VipPlaces.Count == 0)
+        {
+            throw Error(level, area.Line, $"{name} has no VIP place");
+        }
+
+        CheckOffice(level, index);
+        CheckPlace(level, area, area.Office.Place, taken);
+        foreach (var place in area.Warehouses)
+        {
+            CheckPlace(level, area, place, taken);
+        }
+
+        foreach (var place in area.Customers)
+        {
+            CheckPlace(level, area, place, taken);
+        }
+
+        foreach (var place in area.VipPlaces)
+        {
+            CheckPlace(level, area, place, taken);
+        }
+
+        foreach (var walk in area.WalkRoutes)
+        {
+            CheckWalk(level, walk);
+        }
+    }
+
+    private static void CheckOffice(LevelDefinition level, int index)
+    {
+        var area = level.Areas[index];
+        var office = area.Office;
+        for (var i = 0; i < index; i++)
+        {
+            var other = level.Areas[i];
+            if (other.Office.OfficeName == office.OfficeName)
+            {
+                throw Error(level, area.LineOf("officeName"), $"office name '{office.OfficeName}' is already used by area '{other.Letter}'");
+            }
+
+            if (other.Office.OfficeId == office.OfficeId)
+            {
+                throw Error(level, area.LineOf("officeId"), $"officeId {office.OfficeId} is already used by area '{other.Letter}'");
+            }
+        }
+
+        if (!(office.InitialEarningsPerMile > 0))
+        {
+            throw Error(level, area.LineOf("initialEarningsPerMile"), "initialEarningsPerMile must be above 0");
+        }
+
+        if (!(office.InitialUpgradeCost > 0))
+        {
+            throw Error(level, area.LineOf("initialUpgradeCost"), "initialUpgradeCost must be above 0");
+        }
+
+        if (office.UnlockCost < 0)
+        {
+            throw Error(level, area.LineOf("unlockCost"), "unlockCost must not be negative (0 unlocks for free)");
+        }
+
+        if (office.MaxLevelNumber < 1 || office.MaxLevelNumber > HighestMaxLevelNumber)
+        {
+            throw Error(level, area.LineOf("maxLevelNumber"), $"maxLevelNumber must be between 1 and {HighestMaxLevelNumber}");
+        }
+
+        if (office.MaxVehicleCount < 1)
+        {
+            throw Error(level, area.LineOf("maxVehicleCount"), "maxVehicleCount must be at least 1");
+        }
+
+        CheckCaps(level, area);
+    }
+
+    private static void CheckCaps(LevelDefinition level, AreaDefinition area)
+    {
+        var caps = area.Office.UpgradeCaps;
+        var line = area.LineOf("upgradeCaps");
+        if (caps.Count == 0)
+        {
+            throw Error(level, line, "upgradeCaps must list at least one level");
+        }
+
+        for (var i = 0; i < caps.Count; i++)
+        {
+            if (i > 0 && caps[i] <= caps[i - 1])
+            {
+                throw Error(level, line, $"upgradeCaps must be ascending: {caps[i]} follows {caps[i - 1]}");
+            }
+
+            if (caps[i] < 2 || caps[i] > area.Office.MaxLevelNumber)
+            {
+                throw Error(level, line, $"upgrade cap {caps[i]} must lie between 2 and maxLevelNumber {area.Office.MaxLevelNumber}");
+            }
+        }
+    }
+
+    private static void CheckPlace(LevelDefinition level, AreaDefinition area, PlaceDefinition place, Dictionary<GridPoint, PlaceDefinition> taken)
+    {
+        var tiles = level.Tiles;
+        var what = place.Describe();
+        if (!tiles.Contains(place.Tile))
+        {
+            throw Error(level, place.Line, $"{what} is outside the map ({tiles.Columns} x {tiles.Rows} tiles)");
+        }
+
+        var kind = tiles.KindAt(place.Tile);
+        if (kind is not (TileKind.Building or TileKind.Park))
+        {
+            throw Error(level, place.Line, $"{what} stands on a {kind.ToString().ToLowerInvariant()} tile; places stand on building or park tiles");
+        }
+
+        var letter = tiles.AreaAt(place.Tile);
+        if (letter != area.Letter)
+        {
+            throw Error(level, place.Line, $"{what} lies in area '{letter}', not in area '{area.Letter}'");
+        }
+
+        if (!(MathF.Abs(place.Height) < GroundTolerance))
+        {
+            throw Error(level, place.Line, $"{what} is off the ground plane: y = {Text(place.Height)}, its path node must lie within {Text(GroundTolerance)} of y = 0");
+        }
+
+        if (LevelGeometry.FindRoadSide(tiles, place) is null)
+        {
+            var rule = place.Side is { } side
+                ? $"{what} is not next to a road: no road on its {side.ToString().ToLowerInvariant()} side"
+                : $"{what} is not next to a road";
+            throw Error(level, place.Line, rule);
+        }
+
+        if (taken.TryGetValue(place.Tile, out var other))
+        {
+            throw Error(level, place.Line, $"{what} shares its tile with the {PlaceDefinition.KindName(other.Kind)} of line {other.Line}");
+        }
+
+        taken[place.Tile] = place;
+    }
+
+    private static void CheckWalk(LevelDefinition level, WalkRouteDefinition walk)
+    {
+        if (walk.Points.Count < 2)
+        {
+            throw Error(level, walk.Line, $"walking route has {walk.Points.Count} point, needs at least 2");
+        }
+
+        foreach (var point in walk.Points)
+        {
+            if (!level.Tiles.IsRoad(point.Tile))
+            {
+                var where = level.Tiles.Contains(point.Tile) ? "is not on a road tile's pavement" : "is outside the map";
+                throw Error(level, walk.Line, $"walking route point {point} {where}");
+            }
+        }
+    }
+
+    private static bool HasTiles(TileMap tiles, char letter)
+    {
+        for (var row = 0; row < tiles.Rows; row++)
+        {
+            for (var column = 0; column < tiles.Columns; column++)
+            {
+                if (tiles.AreaAt(new GridPoint(column, row)) == letter)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static AreaDefinition? FindArea(LevelDefinition level, char letter)
+    {
+        foreach (var area in level.Areas)
+        {
+            if (area.Letter == letter)
+            {
+                return area;
+            }
+        }
+
+        return null;
+    }
+
+    private static int Index(TileMap tiles, GridPoint tile) => (tile.Row * tiles.Columns) + tile.Column;
+
+    private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static LevelFormatException Error(LevelDefinition level, int line, string rule) => new(level.SourceName, line, rule);
+}
