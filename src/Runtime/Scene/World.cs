@@ -1,6 +1,9 @@
+using CourierCity.Runtime.Audio;
 using CourierCity.Runtime.Core;
+using CourierCity.Runtime.Input;
 using CourierCity.Runtime.Routines;
 using CourierCity.Runtime.Tweens;
+using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Runtime.Scene;
 
@@ -37,6 +40,14 @@ public sealed class World
     public TweenRunner Tweens { get; }
 
     public RoutineScheduler Routines { get; }
+
+    public InputState Input { get; } = new();
+
+    public ScreenInfo Screen { get; } = new();
+
+    public AudioHub Audio { get; } = new();
+
+    public UiRegistry Ui { get; } = new();
 
     /// <summary>What draws each frame; none in a headless world.</summary>
     public IFrameDrawer? Drawer { get; set; }
@@ -104,7 +115,8 @@ public sealed class World
         _toDestroy.Add(sceneObject);
     }
 
-    /// <summary>One frame of <paramref name="deltaTime"/> seconds.</summary>
+    /// <summary>One frame of <paramref name="deltaTime"/> seconds. The drawer plays the frame's one-shot sounds; what is
+    /// left is dropped at the end of the frame.</summary>
     public void Step(float deltaTime)
     {
         Clock.Advance(deltaTime);
@@ -116,6 +128,7 @@ public sealed class World
         Drawer?.Draw(this);
         Routines.ResumeEndOfFrameWaits();
         DestroyMarked();
+        Audio.ClearPending();
     }
 
     /// <summary>Runs <paramref name="condition"/> for <paramref name="owner"/>, logging instead of throwing when not failing fast.</summary>

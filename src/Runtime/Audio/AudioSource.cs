@@ -1,0 +1,53 @@
+using CourierCity.Runtime.Assets;
+using CourierCity.Runtime.Scene;
+
+namespace CourierCity.Runtime.Audio;
+
+/// <summary>
+/// A channel that plays one looping or long clip and any number of one-shot clips. It only keeps state; the window's
+/// audio backend reads it every frame, and tests read it directly.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private float _volume = 1f;
+
+    public AudioClip? Clip { get; set; }
+
+    public bool Loop { get; set; }
+
+    public bool Mute { get; set; }
+
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Changes whenever <see cref="Play"/> restarts the clip, so a backend can tell a restart from a continuation.</summary>
+    public int PlayGeneration { get; private set; }
+
+    public int OneShotCount { get; private set; }
+
+    public AudioClip? LastOneShot { get; private set; }
+
+    public void Play()
+    {
+        IsPlaying = Clip != null;
+        PlayGeneration++;
+    }
+
+    public void Stop() => IsPlaying = false;
+
+    /// <summary>Plays <paramref name="clip"/> once over whatever is playing. A muted source stays silent.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        OneShotCount++;
+        LastOneShot = clip;
+        if (!Mute && IsAlive)
+        {
+            World.Audio.QueueOneShot(this, clip, volumeScale * Volume);
+        }
+    }
+}

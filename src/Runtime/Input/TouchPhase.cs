@@ -1,0 +1,9 @@
+namespace CourierCity.Runtime.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

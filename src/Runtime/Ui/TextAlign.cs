@@ -1,0 +1,8 @@
+namespace CourierCity.Runtime.Ui;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
