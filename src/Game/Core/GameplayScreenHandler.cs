@@ -1,0 +1,7 @@
+using CourierCity.Runtime.Scene;
+
+namespace CourierCity.Game.Core;
+
+public sealed class GameplayScreenHandler : Component
+{
+}

@@ -1,0 +1,7 @@
+using CourierCity.Runtime.Scene;
+
+namespace CourierCity.Game.Input;
+
+public sealed class CameraController : Component
+{
+}

@@ -1,0 +1,7 @@
+using CourierCity.Runtime.Scene;
+
+namespace CourierCity.Game.Map;
+
+public sealed class OrderSpawnPoint : Component
+{
+}

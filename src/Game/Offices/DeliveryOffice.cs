@@ -1,0 +1,7 @@
+using CourierCity.Runtime.Scene;
+
+namespace CourierCity.Game.Offices;
+
+public sealed class DeliveryOffice : Component
+{
+}

@@ -1,0 +1,7 @@
+using CourierCity.Runtime.Scene;
+
+namespace CourierCity.Game.Orders;
+
+public sealed class VIPOrderManager : Component
+{
+}

@@ -1,0 +1,64 @@
+using CourierCity.Runtime.Core;
+
+namespace CourierCity.Game.Persistence;
+
+/// <summary>Typed operations on the saved state that the game's subsystems use.</summary>
+public static class DBRepo
+{
+    public static int GetLevelnumber() => Prefs.LEVEL_NUMBER;
+
+    public static void SetLevelNumber(int levelNum) => Prefs.LEVEL_NUMBER = levelNum;
+
+    /// <summary>
+    /// The saved cash; 0 when none is saved. A text that is not a finite number is kept under
+    /// <see cref="PrefsKeys.PLAYER_CASH_BACKUP"/>, logged, and replaced by "0", so a damaged save
+    /// neither crashes every frame that shows the cash nor loses the old text.
+    /// </summary>
+    public static double GetPlayerCash()
+    {
+        var text = Prefs.PLAYER_CASH;
+        if (text.Length == 0)
+        {
+            return 0;
+        }
+
+        if (CashText.TryParse(text, out var cash))
+        {
+            return cash;
+        }
+
+        Prefs.Store.SetString(PrefsKeys.PLAYER_CASH_BACKUP, text);
+        Prefs.PLAYER_CASH = CashText.Format(0);
+        Log.Error($"The saved cash '{text}' under {PrefsKeys.PLAYER_CASH} is not a number. " +
+            $"It was kept under {PrefsKeys.PLAYER_CASH_BACKUP} and the cash starts again from 0.");
+        return 0;
+    }
+
+    /// <summary>Saves the cash as text. A NaN or infinite amount is refused and logged, and the saved cash stays as it was.</summary>
+    public static void SetPlayerCash(double coinAmount)
+    {
+        if (!double.IsFinite(coinAmount))
+        {
+            Log.Error($"Refused to save the cash {coinAmount}: it is not a finite number. " +
+                $"The saved cash stays '{Prefs.PLAYER_CASH}'.");
+            return;
+        }
+
+        Prefs.PLAYER_CASH = CashText.Format(coinAmount);
+    }
+
+    public static void SetDeliveryOfficeData(List<DeliveryOfficeData> data) => DeliveryOfficeDataExtensions.Save(data);
+
+    public static List<DeliveryOfficeData>? GetDeliveryOfficeData() => DeliveryOfficeDataExtensions.Load();
+
+    public static bool GetPlayerConsent() => Prefs.PLAYER_CONSENT;
+
+    public static void SetPlayerConsent(bool flag) => Prefs.PLAYER_CONSENT = flag;
+
+    /// <summary>Deletes the start-up flag and cash, then the office records.</summary>
+    public static void ClearGameData()
+    {
+        Prefs.ClearPlayerData();
+        DeliveryOfficeDataExtensions.ClearGameData();
+    }
+}

@@ -1,0 +1,7 @@
+using CourierCity.Runtime.Scene;
+
+namespace CourierCity.Game.Popups;
+
+public abstract class PopupBase : Component
+{
+}

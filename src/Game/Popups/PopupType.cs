@@ -1,0 +1,13 @@
+namespace CourierCity.Game.Popups;
+
+/// <summary>The kinds of popup; the numbers are fixed.</summary>
+public enum PopupType
+{
+    message = 0,
+    officeUpgrade = 1,
+    VIP = 2,
+    settings = 3,
+    onBoarding = 4,
+    officeLocked = 5,
+    consent = 6,
+}

@@ -1,0 +1,7 @@
+using CourierCity.Runtime.Scene;
+
+namespace CourierCity.Game.Tutorial;
+
+public sealed class TutorialManager : Component
+{
+}
