@@ -1,0 +1,289 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace CourierCity.Desktop.Rendering;
+
+/// <summary>
+/// Gathers many low-poly solids, already placed in the world, into as few meshes as 16-bit indices allow, so
+/// that a whole city draws in a handful of calls. Every solid stands on its local origin: x and z are centred,
+/// y runs from 0 up to the size's height. Faces are flat-shaded and wound counter-clockwise round their outward
+/// normal (<c>cross(b - a, c - a)</c> points out), also under mirroring transforms.
+/// </summary>
+public sealed class MeshBatchBuilder
+{
+    /// <summary>As many vertices as a 16-bit index can reach.</summary>
+    public const int MaxVerticesPerMesh = ushort.MaxValue + 1;
+
+    private const int MaxCorners = 64;
+
+    private readonly List<MeshChunk> _chunks = [];
+    private readonly int _maxVertices;
+    private readonly Vector3[] _local = new Vector3[MaxCorners];
+    private readonly Vector3[] _world = new Vector3[MaxCorners];
+    private Matrix4x4 _transform;
+    private bool _mirrored;
+    private int _used;
+
+    public MeshBatchBuilder(int maxVerticesPerMesh = MaxVerticesPerMesh)
+    {
+        if (maxVerticesPerMesh < MaxCorners || maxVerticesPerMesh > MaxVerticesPerMesh)
+        {
+            throw new ArgumentOutOfRangeException(nameof(maxVerticesPerMesh), maxVerticesPerMesh, $"A mesh holds from {MaxCorners} to {MaxVerticesPerMesh} vertices.");
+        }
+
+        _maxVertices = maxVerticesPerMesh;
+        _chunks.Add(new MeshChunk());
+        _used = 1;
+    }
+
+    /// <summary>The meshes built so far; the last one is still filling. Empty ones are left out.</summary>
+    public IEnumerable<MeshChunk> Chunks
+    {
+        get
+        {
+            for (var i = 0; i < _used; i++)
+            {
+                if (_chunks[i].VertexCount > 0)
+                {
+                    yield return _chunks[i];
+                }
+            }
+        }
+    }
+
+    public int VertexCount
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < _used; i++)
+            {
+                count += _chunks[i].VertexCount;
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>Empties the builder but keeps its memory, for geometry rebuilt every frame.</summary>
+    public void Clear()
+    {
+        for (var i = 0; i < _used; i++)
+        {
+            _chunks[i].Clear();
+        }
+
+        _used = 1;
+    }
+
+    public void AddBox(in Matrix4x4 transform, Vector3 size, Color color) => AddBox(transform, size, color, color);
+
+    /// <summary>A box with its own colour on top, as for a roof seen from above.</summary>
+    public void AddBox(in Matrix4x4 transform, Vector3 size, Color sides, Color top)
+    {
+        Place(transform);
+        var x = size.X * 0.5f;
+        var z = size.Z * 0.5f;
+        var y = size.Y;
+        Quad(new(-x, y, -z), new(-x, y, z), new(x, y, z), new(x, y, -z), top);
+        Quad(new(-x, 0, -z), new(x, 0, -z), new(x, 0, z), new(-x, 0, z), sides);
+        Quad(new(x, 0, -z), new(x, y, -z), new(x, y, z), new(x, 0, z), sides);
+        Quad(new(-x, 0, -z), new(-x, 0, z), new(-x, y, z), new(-x, y, -z), sides);
+        Quad(new(-x, 0, z), new(x, 0, z), new(x, y, z), new(-x, y, z), sides);
+        Quad(new(-x, 0, -z), new(-x, y, -z), new(x, y, -z), new(x, 0, -z), sides);
+    }
+
+    /// <summary>A flat rectangle lying on the local ground plane and facing up: ground tiles, road marks.</summary>
+    public void AddQuad(in Matrix4x4 transform, Vector2 size, Color color)
+    {
+        Place(transform);
+        var x = size.X * 0.5f;
+        var z = size.Y * 0.5f;
+        Quad(new(-x, 0, -z), new(-x, 0, z), new(x, 0, z), new(x, 0, -z), color);
+    }
+
+    public void AddCylinder(in Matrix4x4 transform, Vector3 size, Color color, int segments = 8)
+    {
+        CheckSegments(segments);
+        Place(transform);
+        for (var i = 0; i < segments; i++)
+        {
+            var a = Rim(size, segments, i, 0);
+            var b = Rim(size, segments, i + 1, 0);
+            Quad(a, b, b with { Y = size.Y }, a with { Y = size.Y }, color);
+        }
+
+        Ring(size, segments, size.Y, up: true, color);
+        Ring(size, segments, 0, up: false, color);
+    }
+
+    public void AddCone(in Matrix4x4 transform, Vector3 size, Color color, int segments = 8)
+    {
+        CheckSegments(segments);
+        Place(transform);
+        var tip = new Vector3(0, size.Y, 0);
+        for (var i = 0; i < segments; i++)
+        {
+            _local[0] = Rim(size, segments, i, 0);
+            _local[1] = Rim(size, segments, i + 1, 0);
+            _local[2] = tip;
+            Emit(3, color);
+        }
+
+        Ring(size, segments, 0, up: false, color);
+    }
+
+    /// <summary>A faceted ball filling the box of <paramref name="size"/> that stands on the origin.</summary>
+    public void AddSphere(in Matrix4x4 transform, Vector3 size, Color color, int segments = 8)
+    {
+        CheckSegments(segments);
+        Place(transform);
+        var rings = Math.Max(2, segments / 2);
+        var radius = size * 0.5f;
+        for (var ring = 0; ring < rings; ring++)
+        {
+            for (var i = 0; i < segments; i++)
+            {
+                var a = SpherePoint(radius, rings, segments, ring, i);
+                var b = SpherePoint(radius, rings, segments, ring, i + 1);
+                var c = SpherePoint(radius, rings, segments, ring + 1, i + 1);
+                var d = SpherePoint(radius, rings, segments, ring + 1, i);
+                if (ring == 0)
+                {
+                    Triangle(a, d, c, color);
+                }
+                else if (ring == rings - 1)
+                {
+                    Triangle(a, d, b, color);
+                }
+                else
+                {
+                    Quad(a, d, c, b, color);
+                }
+            }
+        }
+    }
+
+    /// <summary>A gabled roof: a prism over the base rectangle with its ridge along local x at the size's height.</summary>
+    public void AddRoof(in Matrix4x4 transform, Vector3 size, Color color)
+    {
+        Place(transform);
+        var x = size.X * 0.5f;
+        var z = size.Z * 0.5f;
+        var y = size.Y;
+        Quad(new(-x, 0, z), new(x, 0, z), new(x, y, 0), new(-x, y, 0), color);
+        Quad(new(x, 0, -z), new(-x, 0, -z), new(-x, y, 0), new(x, y, 0), color);
+        Triangle(new(x, 0, z), new(x, 0, -z), new(x, y, 0), color);
+        Triangle(new(-x, 0, -z), new(-x, 0, z), new(-x, y, 0), color);
+        Quad(new(-x, 0, -z), new(x, 0, -z), new(x, 0, z), new(-x, 0, z), color);
+    }
+
+    /// <summary>Sends every non-empty mesh to the GPU. Needs an open window; the builder can be reused afterwards.</summary>
+    public StaticMeshBatch Upload()
+    {
+        var meshes = new List<Mesh>();
+        foreach (var chunk in Chunks)
+        {
+            meshes.Add(MeshUpload.Create(chunk, dynamic: false));
+        }
+
+        return new StaticMeshBatch(meshes);
+    }
+
+    private static void CheckSegments(int segments)
+    {
+        if (segments < 3 || segments > MaxCorners)
+        {
+            throw new ArgumentOutOfRangeException(nameof(segments), segments, $"A round solid needs from 3 to {MaxCorners} segments.");
+        }
+    }
+
+    private static Vector3 Rim(Vector3 size, int segments, int i, float y)
+    {
+        var angle = MathF.Tau * i / segments;
+        return new Vector3(MathF.Cos(angle) * size.X * 0.5f, y, -MathF.Sin(angle) * size.Z * 0.5f);
+    }
+
+    private static Vector3 SpherePoint(Vector3 radius, int rings, int segments, int ring, int i)
+    {
+        var polar = MathF.PI * ring / rings;
+        var angle = MathF.Tau * i / segments;
+        var across = MathF.Sin(polar);
+        return new Vector3(
+            MathF.Cos(angle) * across * radius.X,
+            radius.Y + MathF.Cos(polar) * radius.Y,
+            -MathF.Sin(angle) * across * radius.Z);
+    }
+
+    private void Place(in Matrix4x4 transform)
+    {
+        _transform = transform;
+        _mirrored = transform.GetDeterminant() < 0f;
+    }
+
+    private void Ring(Vector3 size, int segments, float y, bool up, Color color)
+    {
+        for (var i = 0; i < segments; i++)
+        {
+            // The rim runs counter-clockwise seen from above; the bottom cap walks it backwards.
+            _local[i] = Rim(size, segments, up ? i : segments - i, y);
+        }
+
+        Emit(segments, color);
+    }
+
+    private void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        _local[0] = a;
+        _local[1] = b;
+        _local[2] = c;
+        Emit(3, color);
+    }
+
+    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        _local[0] = a;
+        _local[1] = b;
+        _local[2] = c;
+        _local[3] = d;
+        Emit(4, color);
+    }
+
+    private void Emit(int corners, Color color)
+    {
+        for (var i = 0; i < corners; i++)
+        {
+            // A mirroring transform turns the winding round; walking the corners backwards turns it back.
+            _world[i] = Vector3.Transform(_local[_mirrored ? corners - 1 - i : i], _transform);
+        }
+
+        var world = _world.AsSpan(0, corners);
+        var normal = NewellNormal(world);
+        var chunk = _chunks[_used - 1];
+        if (chunk.VertexCount + corners > _maxVertices)
+        {
+            if (_used == _chunks.Count)
+            {
+                _chunks.Add(new MeshChunk());
+            }
+
+            chunk = _chunks[_used++];
+        }
+
+        chunk.AddPolygon(world, normal, color);
+    }
+
+    private static Vector3 NewellNormal(ReadOnlySpan<Vector3> corners)
+    {
+        var sum = Vector3.Zero;
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var current = corners[i];
+            var next = corners[(i + 1) % corners.Length];
+            sum += Vector3.Cross(current, next);
+        }
+
+        var length = sum.Length();
+        return length > 1e-12f ? sum / length : Vector3.UnitY;
+    }
+}

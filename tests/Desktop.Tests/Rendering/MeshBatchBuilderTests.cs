@@ -1,0 +1,209 @@
+using System.Numerics;
+using CourierCity.Desktop.Rendering;
+using Raylib_cs;
+
+namespace CourierCity.Desktop.Tests.Rendering;
+
+public class MeshBatchBuilderTests
+{
+    private static readonly Color Paint = new(10, 20, 30, 255);
+
+    public static TheoryData<string> Solids => ["box", "cylinder", "cone", "sphere", "roof"];
+
+    private static void Add(MeshBatchBuilder builder, string solid, in Matrix4x4 transform, Vector3 size)
+    {
+        switch (solid)
+        {
+            case "box": builder.AddBox(transform, size, Paint); break;
+            case "cylinder": builder.AddCylinder(transform, size, Paint, 7); break;
+            case "cone": builder.AddCone(transform, size, Paint, 7); break;
+            case "sphere": builder.AddSphere(transform, size, Paint, 8); break;
+            case "roof": builder.AddRoof(transform, size, Paint); break;
+            default: throw new ArgumentOutOfRangeException(nameof(solid), solid, null);
+        }
+    }
+
+    private static IEnumerable<(Vector3 A, Vector3 B, Vector3 C, Vector3 Normal)> Triangles(MeshBatchBuilder builder)
+    {
+        foreach (var chunk in builder.Chunks)
+        {
+            var p = chunk.Positions.ToArray();
+            var n = chunk.Normals.ToArray();
+            var idx = chunk.Indices.ToArray();
+            for (var i = 0; i < idx.Length; i += 3)
+            {
+                yield return (p[idx[i]], p[idx[i + 1]], p[idx[i + 2]], n[idx[i]]);
+            }
+        }
+    }
+
+    public static TheoryData<string, bool> SolidsAndMirroring()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var solid in new[] { "box", "cylinder", "cone", "sphere", "roof" })
+        {
+            data.Add(solid, false);
+            data.Add(solid, true);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SolidsAndMirroring))]
+    public void Every_face_is_wound_and_lit_outwards_even_when_mirrored(string solid, bool mirrored)
+    {
+        var size = new Vector3(2f, 3f, 1.5f);
+        var transform = Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(5, 1, -4);
+        if (mirrored)
+        {
+            transform = Matrix4x4.CreateScale(-1, 1, 1) * transform;
+        }
+
+        var builder = new MeshBatchBuilder();
+        Add(builder, solid, transform, size);
+
+        // Any point inside a convex solid sees every outward face from behind.
+        var inside = Vector3.Transform(new Vector3(0, size.Y * 0.3f, 0), transform);
+        var count = 0;
+        foreach (var (a, b, c, normal) in Triangles(builder))
+        {
+            var winding = Vector3.Cross(b - a, c - a);
+            if (winding.LengthSquared() < 1e-10f)
+            {
+                continue;
+            }
+
+            var outwards = (a + b + c) / 3f - inside;
+            Assert.True(Vector3.Dot(winding, outwards) > 0, $"{solid}: triangle {a} {b} {c} is wound inwards.");
+            Assert.True(Vector3.Dot(normal, Vector3.Normalize(winding)) > 0.999f, $"{solid}: normal {normal} is not the face's.");
+            Assert.Equal(1f, normal.Length(), 4);
+            count++;
+        }
+
+        Assert.True(count >= 4);
+    }
+
+    [Theory]
+    [MemberData(nameof(Solids))]
+    public void Solids_stand_on_their_origin_inside_their_size(string solid)
+    {
+        var size = new Vector3(2f, 3f, 1f);
+        var builder = new MeshBatchBuilder();
+        Add(builder, solid, Matrix4x4.CreateTranslation(10, 0, 20), size);
+
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var chunk in builder.Chunks)
+        {
+            foreach (var p in chunk.Positions)
+            {
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+
+        Assert.Equal(0f, min.Y, 4);
+        Assert.Equal(3f, max.Y, 4);
+        Assert.InRange(min.X, 9f - 1e-4f, 10f);
+        Assert.InRange(max.X, 10f, 11f + 1e-4f);
+        Assert.InRange(min.Z, 19.5f - 1e-4f, 20f);
+        Assert.InRange(max.Z, 20f, 20.5f + 1e-4f);
+    }
+
+    [Fact]
+    public void A_box_takes_its_top_colour_only_on_the_upward_face()
+    {
+        var top = new Color(200, 100, 50, 255);
+        var builder = new MeshBatchBuilder();
+        builder.AddBox(Matrix4x4.Identity, Vector3.One, Paint, top);
+
+        var chunk = Assert.Single(builder.Chunks);
+        Assert.Equal(24, chunk.VertexCount);
+        Assert.Equal(12, chunk.TriangleCount);
+        for (var i = 0; i < chunk.VertexCount; i++)
+        {
+            var expected = chunk.Normals[i].Y > 0.5f ? top : Paint;
+            Assert.Equal(expected, chunk.Colors[i]);
+        }
+    }
+
+    [Fact]
+    public void A_quad_lies_flat_and_faces_up()
+    {
+        var builder = new MeshBatchBuilder();
+        builder.AddQuad(Matrix4x4.CreateTranslation(0, 0.01f, 0), new Vector2(4, 2), Paint);
+
+        var chunk = Assert.Single(builder.Chunks);
+        Assert.Equal(4, chunk.VertexCount);
+        foreach (var p in chunk.Positions)
+        {
+            Assert.Equal(0.01f, p.Y, 5);
+            Assert.Equal(2f, MathF.Abs(p.X), 5);
+            Assert.Equal(1f, MathF.Abs(p.Z), 5);
+        }
+
+        Assert.All(chunk.Normals.ToArray(), n => Assert.Equal(Vector3.UnitY, n));
+    }
+
+    [Fact]
+    public void Splits_into_meshes_that_16_bit_indices_can_address()
+    {
+        var builder = new MeshBatchBuilder(maxVerticesPerMesh: 100);
+        for (var i = 0; i < 10; i++)
+        {
+            builder.AddBox(Matrix4x4.CreateTranslation(i, 0, 0), Vector3.One, Paint);
+        }
+
+        var chunks = builder.Chunks.ToList();
+        Assert.Equal(240, builder.VertexCount);
+        Assert.Equal(3, chunks.Count);
+        foreach (var chunk in chunks)
+        {
+            Assert.InRange(chunk.VertexCount, 1, 100);
+            Assert.All(chunk.Indices.ToArray(), index => Assert.InRange(index, 0, chunk.VertexCount - 1));
+        }
+    }
+
+    [Fact]
+    public void Full_size_meshes_use_the_whole_16_bit_range()
+    {
+        var builder = new MeshBatchBuilder();
+        for (var i = 0; i < 2800; i++)
+        {
+            builder.AddBox(Matrix4x4.CreateTranslation(i, 0, 0), Vector3.One, Paint);
+        }
+
+        var chunks = builder.Chunks.ToList();
+        Assert.Equal(2, chunks.Count);
+        Assert.Equal(65536, chunks[0].VertexCount);
+        Assert.Equal(ushort.MaxValue, chunks[0].Indices.ToArray().Max());
+    }
+
+    [Fact]
+    public void Clear_empties_and_the_builder_fills_again()
+    {
+        var builder = new MeshBatchBuilder(maxVerticesPerMesh: 64);
+        for (var i = 0; i < 5; i++)
+        {
+            builder.AddBox(Matrix4x4.Identity, Vector3.One, Paint);
+        }
+
+        builder.Clear();
+        Assert.Empty(builder.Chunks);
+        Assert.Equal(0, builder.VertexCount);
+
+        builder.AddCone(Matrix4x4.Identity, Vector3.One, Paint, 5);
+        Assert.Equal(5 * 3 + 5, Assert.Single(builder.Chunks).VertexCount);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(65)]
+    public void Refuses_round_solids_with_unusable_segment_counts(int segments)
+    {
+        var builder = new MeshBatchBuilder();
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => builder.AddCylinder(Matrix4x4.Identity, Vector3.One, Paint, segments));
+        Assert.Equal("segments", error.ParamName);
+    }
+}
