@@ -70,26 +70,47 @@ public static class LevelValidator
     private static void CheckRoadsConnected(LevelDefinition level)
     {
         var tiles = level.Tiles;
-        GridPoint? first = null;
-        for (var row = 0; row < tiles.Rows && first is null; row++)
+
+        // Label the road pieces; the largest is the network, the first tile of any other piece is the fault.
+        var piece = new int[tiles.Columns * tiles.Rows];
+        var firstTiles = new List<GridPoint>();
+        var sizes = new List<int>();
+        var queue = new Queue<GridPoint>();
+        for (var row = 0; row < tiles.Rows; row++)
         {
-            for (var column = 0; column < tiles.Columns && first is null; column++)
+            for (var column = 0; column < tiles.Columns; column++)
             {
-                if (tiles.IsRoad(new GridPoint(column, row)))
+                var tile = new GridPoint(column, row);
+                if (!tiles.IsRoad(tile) || piece[Index(tiles, tile)] != 0)
                 {
-                    first = new GridPoint(column, row);
+                    continue;
                 }
+
+                firstTiles.Add(tile);
+                sizes.Add(Flood(tiles, tile, firstTiles.Count, piece, queue));
             }
         }
 
-        if (first is not { } start)
+        if (firstTiles.Count == 0)
         {
             throw Error(level, tiles.TileRowLine(0), "the map has no road");
         }
 
-        var reached = new bool[tiles.Columns * tiles.Rows];
-        var queue = new Queue<GridPoint>();
-        reached[Index(tiles, start)] = true;
+        var network = sizes.IndexOf(sizes.Max());
+        for (var i = 0; i < firstTiles.Count; i++)
+        {
+            if (i != network)
+            {
+                throw Error(level, tiles.TileRowLine(firstTiles[i].Row),
+                    $"road network is not connected: the road at {firstTiles[i]} cannot be reached from the road at {firstTiles[network]}");
+            }
+        }
+    }
+
+    private static int Flood(TileMap tiles, GridPoint start, int label, int[] piece, Queue<GridPoint> queue)
+    {
+        var size = 1;
+        piece[Index(tiles, start)] = label;
         queue.Enqueue(start);
         while (queue.Count > 0)
         {
@@ -97,25 +118,16 @@ public static class LevelValidator
             for (var side = RoadSide.North; side <= RoadSide.West; side++)
             {
                 var next = tile.Step(side);
-                if (tiles.IsRoad(next) && !reached[Index(tiles, next)])
+                if (tiles.IsRoad(next) && piece[Index(tiles, next)] == 0)
                 {
-                    reached[Index(tiles, next)] = true;
+                    piece[Index(tiles, next)] = label;
                     queue.Enqueue(next);
+                    size++;
                 }
             }
         }
 
-        for (var row = 0; row < tiles.Rows; row++)
-        {
-            for (var column = 0; column < tiles.Columns; column++)
-            {
-                var tile = new GridPoint(column, row);
-                if (tiles.IsRoad(tile) && !reached[Index(tiles, tile)])
-                {
-                    throw Error(level, tiles.TileRowLine(row), $"road network is not connected: the road at {tile} cannot be reached from the road at {start}");
-                }
-            }
-        }
+        return size;
     }
 
     private static void CheckArea(LevelDefinition level, int index, Dictionary<GridPoint, PlaceDefinition> taken)
