@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace CourierCity.Game.Content.Levels;
 
 /// <summary>
@@ -9,5 +11,6 @@ public readonly record struct TilePoint(float Column, float Row)
     /// <summary>The tile the point lies in.</summary>
     public GridPoint Tile => new((int)MathF.Floor(Column + 0.5f), (int)MathF.Floor(Row + 0.5f));
 
-    public override string ToString() => $"{Column.ToString(System.Globalization.CultureInfo.InvariantCulture)} {Row.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+    public override string ToString() =>
+        $"{Column.ToString(CultureInfo.InvariantCulture)} {Row.ToString(CultureInfo.InvariantCulture)}";
 }
