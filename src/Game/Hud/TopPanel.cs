@@ -1,7 +1,96 @@
+using System.Globalization;
+using System.Numerics;
+using CourierCity.Game.Core;
+using CourierCity.Game.Economy;
+using CourierCity.Game.Feedback;
+using CourierCity.Game.Hud.Templates;
+using CourierCity.Game.Persistence;
+using CourierCity.Game.Popups;
 using CourierCity.Runtime.Scene;
+using CourierCity.Runtime.Tweens;
+using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Hud;
 
+/// <summary>
+/// The strip at the top of the gameplay screen: cash, level and city name, with the settings and replay buttons.
+/// Every text is rebuilt from the saved state when the gameplay screen announces a change.
+/// </summary>
 public sealed class TopPanel : Component
 {
+    public UiText _levelText = null!;
+    public UiText _cityNameText = null!;
+    public UiText _coinText = null!;
+    public UiButton _settingsBtn = null!;
+    public UiButton _replayBtn = null!;
+
+    /// <summary>Builds the HUD canvas with the top panel in it.</summary>
+    public static TopPanel CreateIn(World world, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Instantiate(TopPanelTemplate.Template, parent);
+    }
+
+    /// <summary>The punch of the cash text after a payment; a new punch starts again from full size.</summary>
+    public void CashEffect()
+    {
+        var cash = _coinText.Transform;
+        World.Tweens.Kill(cash);
+        cash.LocalScale = Vector3.One;
+        World.Tweens.Punch(cash, TweenProperty.Scale, new Vector4(0.5f, 0.5f, 0.5f, 0), 0.3f, vibrato: 1, elasticity: 0);
+    }
+
+    public void UpdateUI()
+    {
+        if (StateManager.CurrentState == null || StateManager.CurrentState != Locator.gameStates.gameplayState)
+        {
+            return;
+        }
+
+        _replayBtn.Interactable = true;
+        var levels = Locator.levelsScriptableObj.levels;
+        var index = Prefs.LEVEL_NUMBER;
+        // A level number outside the list loads no level either; the name stays as it was.
+        if (index >= 0 && index < levels.Length)
+        {
+            _cityNameText.Text = levels[index].mapName;
+        }
+    }
+
+    public void OnCoinUpdate() => _coinText.Text = Utils.FormatNumberWithSuffix(DBRepo.GetPlayerCash());
+
+    public void OnLevelNumberUpdate() => _levelText.Text = "Level " + (Prefs.LEVEL_NUMBER + 1).ToString(CultureInfo.InvariantCulture);
+
+    public void OnLevelComplete()
+    {
+        _settingsBtn.Interactable = false;
+        _replayBtn.Interactable = false;
+    }
+
+    public void OnClickSettingsBtn() => Locator.popupManager.ShowPopup(PopupType.settings, true);
+
+    public void OnClickReplayBtn()
+    {
+        StateManager.ChangeState(Locator.gameStates.gameplayState);
+        CustomAnalyticsEvent.RecordCustomEventWithParameters(CustomAnalyticsEvent.GAME_STARTED, 0, (float)DBRepo.GetPlayerCash());
+    }
+
+    protected override void OnActivated()
+    {
+        UpdateUI();
+        _settingsBtn.AddClickHandler(OnClickSettingsBtn);
+        _replayBtn.AddClickHandler(OnClickReplayBtn);
+        GameplayScreenHandler.OnCashUpdate += OnCoinUpdate;
+        GameplayScreenHandler.OnLevelNumberUpdate += OnLevelNumberUpdate;
+        GameplayScreenHandler.OnLevelComplete += OnLevelComplete;
+    }
+
+    protected override void OnDeactivated()
+    {
+        _settingsBtn.RemoveClickHandler(OnClickSettingsBtn);
+        _replayBtn.RemoveClickHandler(OnClickReplayBtn);
+        GameplayScreenHandler.OnCashUpdate -= OnCoinUpdate;
+        GameplayScreenHandler.OnLevelNumberUpdate -= OnLevelNumberUpdate;
+        GameplayScreenHandler.OnLevelComplete -= OnLevelComplete;
+    }
 }

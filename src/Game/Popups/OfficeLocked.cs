@@ -1,0 +1,89 @@
+using CourierCity.Game.Core;
+using CourierCity.Game.Economy;
+using CourierCity.Game.Offices;
+using CourierCity.Game.Persistence;
+using CourierCity.Game.Tutorial;
+using CourierCity.Runtime.Assets;
+using CourierCity.Runtime.Scene;
+using CourierCity.Runtime.Ui;
+
+namespace CourierCity.Game.Popups;
+
+/// <summary>The popup of a locked office with a price. Its unlock button is usable while the cash covers the price;
+/// a tap unlocks the office, then pays.</summary>
+public sealed class OfficeLocked : PopupBase, IFrameUpdate
+{
+    public PopupType popupType = PopupType.officeLocked;
+    public UiButton unlockButton = null!;
+    public UiButton closeButton = null!;
+    public UiButton bgCloseButton = null!;
+    public UiText unlockButtonText = null!;
+    public UiImage unlockButtonImage = null!;
+    public Sprite buttonEnabledSprite = null!;
+    public Sprite buttonDisabledSprite = null!;
+    public DeliveryOffice? deliveryOffice;
+    public double unlockCost;
+
+    public override PopupType PopupType => popupType;
+
+    protected override UiButton? EscapeButton => closeButton;
+
+    public void Init(DeliveryOffice office)
+    {
+        ArgumentNullException.ThrowIfNull(office);
+        deliveryOffice = office;
+        unlockCost = office.DeliveryOfficeData.unlockCost;
+        unlockButtonText.Text = Utils.FormatNumberWithSuffix(unlockCost);
+    }
+
+    public void OnClickUnlock()
+    {
+        var office = deliveryOffice
+            ?? throw new InvalidOperationException($"The unlock popup '{SceneObject.Name}' has no office: Init it with the office it offers.");
+        office.UnlockOffice();
+        DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() - unlockCost);
+        GameplayScreenHandler.RaiseCashUpdate();
+        Hide();
+        PlayTap();
+    }
+
+    public void OnClickCloseButton()
+    {
+        Hide();
+        PlayTap();
+    }
+
+    public void OnPopupShowed(PopupBase popup)
+    {
+        if (popup.GetComponent<OnBoarding>() != null)
+        {
+            Hide();
+        }
+    }
+
+    public void EnableUnlockButton(bool enabled)
+    {
+        unlockButtonImage.Sprite = enabled ? buttonEnabledSprite : buttonDisabledSprite;
+        unlockButton.Interactable = enabled;
+    }
+
+    void IFrameUpdate.OnFrame() => EnableUnlockButton(DBRepo.GetPlayerCash() >= unlockCost);
+
+    protected override void OnActivated()
+    {
+        unlockButton.AddClickHandler(OnClickUnlock);
+        closeButton.AddClickHandler(OnClickCloseButton);
+        bgCloseButton.AddClickHandler(OnClickCloseButton);
+        PopupManager.OnPopupShowed += OnPopupShowed;
+    }
+
+    protected override void OnDeactivated()
+    {
+        unlockButton.RemoveClickHandler(OnClickUnlock);
+        closeButton.RemoveClickHandler(OnClickCloseButton);
+        bgCloseButton.RemoveClickHandler(OnClickCloseButton);
+        PopupManager.OnPopupShowed -= OnPopupShowed;
+    }
+
+    private static void PlayTap() => Locator.soundManager.PlaySFX(Locator.soundManager.btnTap);
+}

@@ -1,0 +1,411 @@
+using System.Globalization;
+using System.Numerics;
+using CourierCity.Game.Core;
+using CourierCity.Game.Economy;
+using CourierCity.Game.Offices;
+using CourierCity.Game.Persistence;
+using CourierCity.Game.Tutorial;
+using CourierCity.Runtime.Assets;
+using CourierCity.Runtime.Scene;
+using CourierCity.Runtime.Tweens;
+using CourierCity.Runtime.Ui;
+
+namespace CourierCity.Game.Popups;
+
+/// <summary>
+/// The upgrade popup of an unlocked office: name, level, vehicles, earnings, five stars and a slider of the progress
+/// towards the next upgrade cap, a bonus badge, and the upgrade button, usable while the cash covers the cost.
+/// Arrows step to the neighbouring unlocked offices; during the onboarding a hand points the way.
+/// </summary>
+public sealed class OfficeUpgrade : PopupBase, IFrameUpdate
+{
+    /// <summary>How far right of the upgrade button the onboarding hand points, in canvas units.</summary>
+    public const float HandOffsetRight = 200f;
+
+    /// <summary>Where the hand goes for the second onboarding upgrade, against the close button, in canvas units.</summary>
+    public static readonly Vector2 HandOffsetFromClose = new(-80f, -20f);
+
+    public PopupType popupType = PopupType.officeUpgrade;
+    public UiText officeNameText = null!;
+    public UiText levelNumberText = null!;
+    public UiText vehicleCountText = null!;
+    public UiText earningsText = null!;
+    public UiText upgradeButtonText = null!;
+    public UiText bonusMultiplierText = null!;
+    public UiButton upgradeButton = null!;
+    public UiButton closeButton = null!;
+    public UiButton bgCloseButton = null!;
+    public UiButton leftArrowButton = null!;
+    public UiButton rightArrowButton = null!;
+    public UiSlider upgradeSlider = null!;
+    public UiImage[] starImages = [];
+    public UiImage vehicleIcon = null!;
+    public Sprite buttonEnabledSprite = null!;
+    public Sprite buttonDisabledSprite = null!;
+    public Sprite starbBlack = null!;
+    public Sprite starYellow = null!;
+    public Sprite starBlue = null!;
+    public SceneObject onBoardingHandIcon = null!;
+
+    /// <summary>The badge behind <see cref="bonusMultiplierText"/>: punched when the bonus grows, shown only with its text.</summary>
+    public UiImage bonusBadge = null!;
+
+    public int upgradeCountForOnBoarding;
+    public float bonusMultiplier;
+    public DeliveryOffice? deliveryOffice;
+
+    public override PopupType PopupType => popupType;
+
+    protected override UiButton? EscapeButton => closeButton;
+
+    public void Init(DeliveryOffice office)
+    {
+        deliveryOffice = office;
+        UpdateUI();
+    }
+
+    public void SetIcon(Sprite? vehicleSprite) => vehicleIcon.Sprite = vehicleSprite;
+
+    public void UpdateUI()
+    {
+        var office = Office();
+        var data = office.DeliveryOfficeData;
+        UpdateVehicleCount();
+        UpdateStars();
+        UpdateSlider();
+        officeNameText.Text = data.officeName ?? "";
+        levelNumberText.Text = "Lv. " + data.levelNumber.ToString(CultureInfo.InvariantCulture);
+        vehicleCountText.Text = "x" + data.vehicleCount.ToString(CultureInfo.InvariantCulture);
+        earningsText.Text = Utils.FormatNumberWithSuffix(data.earningsPerMile) + "/mile";
+
+        var multiplier = BonusEarningsMultiplier();
+        if (multiplier < 2)
+        {
+            bonusMultiplierText.Text = "";
+            bonusBadge.Visible = false;
+        }
+        else
+        {
+            if (multiplier != bonusMultiplier)
+            {
+                bonusMultiplier = multiplier;
+                var badge = bonusBadge.Transform;
+                World.Tweens.Kill(badge);
+                badge.LocalScale = Vector3.One;
+                World.Tweens.Punch(badge, TweenProperty.Scale, new Vector4(1, 1, 1, 0), 0.3f, vibrato: 1, elasticity: 0);
+            }
+
+            bonusMultiplierText.Text = "2x";
+            bonusBadge.Visible = true;
+        }
+
+        if (data.levelNumber < office.MaxLevelNumber)
+        {
+            upgradeButtonText.Text = Utils.FormatNumberWithSuffix(data.upgradeCost) + "$";
+        }
+        else
+        {
+            upgradeButtonText.Text = "MAX";
+            EnableUpgradeButton(false);
+        }
+    }
+
+    public void OnClickUpgradeButton()
+    {
+        var office = Office();
+        var data = office.DeliveryOfficeData;
+        DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() - data.upgradeCost);
+        GameplayScreenHandler.RaiseCashUpdate();
+        UpdateLevelNumber();
+        UpdateEarnings();
+        UpdateUpgradeCost();
+        UpdateUI();
+        office.UpdateDeliveryOfficeData();
+        office.SpeedBoostOnUpgrade();
+
+        if (Prefs.OnBoarding)
+        {
+            onBoardingHandIcon.SetActive(false);
+        }
+        else
+        {
+            onBoardingHandIcon.SetActive(true);
+            upgradeCountForOnBoarding++;
+            if (upgradeCountForOnBoarding >= 2)
+            {
+                PlaceHand(Centre(closeButton) + HandOffsetFromClose);
+                var scale = onBoardingHandIcon.Transform.LocalScale;
+                onBoardingHandIcon.Transform.LocalScale = new Vector3(-2, scale.Y, scale.Z);
+            }
+            else
+            {
+                PlaceHandBesideUpgradeButton();
+            }
+        }
+
+        PlayTap();
+        Locator.UIFeedback.PlayHapticMedium();
+    }
+
+    public void OnClickCloseButton()
+    {
+        Hide();
+        if (!Prefs.OnBoarding)
+        {
+            Locator.tutorialManager.OpenOnboardingPopup(9, false);
+        }
+
+        PlayTap();
+    }
+
+    public void OnClickLeftArrow() => OpenNeighbour(-1);
+
+    public void OnClickRightArrow() => OpenNeighbour(1);
+
+    public void OnPopupShowed(PopupBase popup)
+    {
+        if (popup.GetComponent<OnBoarding>() != null)
+        {
+            Hide();
+        }
+    }
+
+    /// <summary>The bonus on earnings per mile: 2.1 for every whole pair of reached caps, at least 1. It does not compound.</summary>
+    public float BonusEarningsMultiplier()
+    {
+        if (Office().UpgradeCaps.Length == 0)
+        {
+            return 1;
+        }
+
+        var value = 2.1f * (ReachedCapCount() / 2);
+        return value > 0 ? value : 1;
+    }
+
+    public void EnableUpgradeButton(bool enabled)
+    {
+        if (upgradeButton.TargetImage != null)
+        {
+            upgradeButton.TargetImage.Sprite = enabled ? buttonEnabledSprite : buttonDisabledSprite;
+        }
+
+        upgradeButton.Interactable = enabled;
+    }
+
+    internal void UpdateLevelNumber()
+    {
+        var office = Office();
+        var data = office.DeliveryOfficeData;
+        if (data.levelNumber < office.MaxLevelNumber)
+        {
+            data.levelNumber++;
+        }
+    }
+
+    internal void UpdateEarnings()
+    {
+        var office = Office();
+        var data = office.DeliveryOfficeData;
+        var level = data.levelNumber;
+        if (level >= office.MaxLevelNumber)
+        {
+            return;
+        }
+
+        var baseEarnings = office.OfficeId == 1 ? Utils.GetEarningsPerMile(level) : Utils.GetEarningsPerMile2(level);
+        data.earningsPerMile = baseEarnings * (double)BonusEarningsMultiplier();
+    }
+
+    internal void UpdateUpgradeCost()
+    {
+        var office = Office();
+        var data = office.DeliveryOfficeData;
+        var level = data.levelNumber;
+        if (level >= office.MaxLevelNumber)
+        {
+            return;
+        }
+
+        data.upgradeCost = office.OfficeId == 1 ? Utils.GetUpgradeCost(level) : Utils.GetUpgradeCost2(level);
+    }
+
+    internal void UpdateVehicleCount()
+    {
+        var office = Office();
+        office.DeliveryOfficeData.vehicleCount = Math.Max(1, Math.Min(ReachedCapCount() + 1, office.MaxVehicleCount));
+        office.StackNewVehicle();
+    }
+
+    internal void UpdateStars()
+    {
+        for (var i = 0; i < starImages.Length; i++)
+        {
+            starImages[i].Sprite = starbBlack;
+        }
+
+        var reached = ReachedCapCount();
+        for (var i = 0; i < reached && i < 10; i++)
+        {
+            var star = i < 5 ? i : i - 5;
+            if (star < starImages.Length)
+            {
+                starImages[star].Sprite = i < 5 ? starYellow : starBlue;
+            }
+        }
+    }
+
+    internal void UpdateSlider()
+    {
+        var office = Office();
+        var caps = office.UpgradeCaps;
+        var level = office.DeliveryOfficeData.levelNumber;
+        // Without caps there is no span to show progress over.
+        var next = caps.Length > 0 ? caps[0] : 1;
+        var prev = 1;
+        for (var i = 0; i < caps.Length; i++)
+        {
+            if (level >= caps[i])
+            {
+                prev = caps[i];
+                next = i + 1 < caps.Length ? caps[i + 1] : caps[i];
+            }
+        }
+
+        upgradeSlider.Value = next != prev ? (float)(level - prev) / (next - prev) : 0f;
+        if (level >= office.MaxLevelNumber)
+        {
+            upgradeSlider.Value = 1;
+        }
+    }
+
+    /// <summary>The number of leading caps the level has reached, stopping at the first cap above it.</summary>
+    internal int ReachedCapCount()
+    {
+        var office = Office();
+        var caps = office.UpgradeCaps;
+        var level = office.DeliveryOfficeData.levelNumber;
+        var count = 0;
+        while (count < caps.Length && level >= caps[count])
+        {
+            count++;
+        }
+
+        return count;
+    }
+
+    void IFrameUpdate.OnFrame()
+    {
+        if (deliveryOffice == null)
+        {
+            return;
+        }
+
+        var data = deliveryOffice.DeliveryOfficeData;
+        if (data.levelNumber < deliveryOffice.MaxLevelNumber)
+        {
+            EnableUpgradeButton(DBRepo.GetPlayerCash() >= data.upgradeCost);
+        }
+
+        var several = CountUnlockedOffices() > 1;
+        SetActiveIfChanged(leftArrowButton.SceneObject, several);
+        SetActiveIfChanged(rightArrowButton.SceneObject, several);
+    }
+
+    protected override void OnActivated()
+    {
+        var handShown = !Prefs.OnBoarding;
+        onBoardingHandIcon.SetActive(handShown);
+        if (handShown)
+        {
+            PlaceHandBesideUpgradeButton();
+        }
+
+        upgradeButton.AddClickHandler(OnClickUpgradeButton);
+        closeButton.AddClickHandler(OnClickCloseButton);
+        bgCloseButton.AddClickHandler(OnClickCloseButton);
+        leftArrowButton.AddClickHandler(OnClickLeftArrow);
+        rightArrowButton.AddClickHandler(OnClickRightArrow);
+        PopupManager.OnPopupShowed += OnPopupShowed;
+    }
+
+    protected override void OnDeactivated()
+    {
+        upgradeButton.RemoveClickHandler(OnClickUpgradeButton);
+        closeButton.RemoveClickHandler(OnClickCloseButton);
+        bgCloseButton.RemoveClickHandler(OnClickCloseButton);
+        leftArrowButton.RemoveClickHandler(OnClickLeftArrow);
+        rightArrowButton.RemoveClickHandler(OnClickRightArrow);
+        PopupManager.OnPopupShowed -= OnPopupShowed;
+    }
+
+    private static void SetActiveIfChanged(SceneObject sceneObject, bool active)
+    {
+        if (sceneObject.ActiveSelf != active)
+        {
+            sceneObject.SetActive(active);
+        }
+    }
+
+    private static Vector2 Centre(Component component)
+    {
+        var rect = component.GetComponent<UiRect>()!.CanvasRect;
+        return new Vector2(rect.X + (rect.Z / 2), rect.Y + (rect.W / 2));
+    }
+
+    private static void PlayTap() => Locator.soundManager.PlaySFX(Locator.soundManager.btnTap);
+
+    private DeliveryOffice Office() => deliveryOffice
+        ?? throw new InvalidOperationException($"The upgrade popup '{SceneObject.Name}' has no office: Init it with the office it shows.");
+
+    /// <summary>Counted in place rather than through the manager's list, which is built anew at every call.</summary>
+    private int CountUnlockedOffices()
+    {
+        var offices = Locator.gameplayScreenHandler.levelManager.deliveryOfficeManager.deliveryOffices;
+        var count = 0;
+        for (var i = 0; i < offices.Length; i++)
+        {
+            if (offices[i].deliveryOfficeData is { isUnlocked: true })
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    private void PlaceHandBesideUpgradeButton() => PlaceHand(Centre(upgradeButton) + new Vector2(HandOffsetRight, 0));
+
+    /// <summary>Moves the hand so that its pivot (the fingertip) lands on <paramref name="canvasPoint"/>.</summary>
+    private void PlaceHand(Vector2 canvasPoint)
+    {
+        var hand = onBoardingHandIcon.GetComponent<UiRect>()!;
+        var r = hand.CanvasRect;
+        var pivot = new Vector2(r.X + (r.Z * hand.Pivot.X), r.Y + (r.W * hand.Pivot.Y));
+        hand.AnchoredPosition += canvasPoint - pivot;
+    }
+
+    private void OpenNeighbour(int step)
+    {
+        Hide();
+        var offices = Locator.gameplayScreenHandler.levelManager.deliveryOfficeManager.GetActiveDeliveryOffice();
+        if (offices.Count == 0)
+        {
+            return;
+        }
+
+        // An office missing from the list counts as the first, so the left arrow opens the last and the right the second.
+        var index = 0;
+        var shownId = Office().OfficeId;
+        for (var i = 0; i < offices.Count; i++)
+        {
+            if (offices[i].OfficeId == shownId)
+            {
+                index = i;
+                break;
+            }
+        }
+
+        var target = (index + step + offices.Count) % offices.Count;
+        offices[target].OnTapInteraction();
+    }
+}

@@ -1,0 +1,14 @@
+namespace CourierCity.Game.Popups.Templates;
+
+/// <summary>The popup templates the game ships with, in the order the manager searches them.</summary>
+public static class PopupLibrary
+{
+    public static PopupScriptableObject Create() => new()
+    {
+        popups =
+        [
+            OfficeUpgradeTemplate.Create(),
+            OfficeLockedTemplate.Create(),
+        ],
+    };
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using CourierCity.Runtime.Assets;
+using CourierCity.Runtime.Rendering;
+using CourierCity.Runtime.Scene;
+using CourierCity.Runtime.Ui;
+
+namespace CourierCity.Game.Popups.Templates;
+
+/// <summary>Small builders the UI templates are written with: a rectangle first, then what it shows.</summary>
+internal static class UiParts
+{
+    public const float TitleSize = 64;
+    public const float BodySize = 56;
+
+    public static UiRect Rect(World world, Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default, Vector2? pivot = null)
+        => world.CreateObject(name, parent).AddComponent<UiRect>().Place(anchor, size, offset, pivot);
+
+    public static UiRect Stretch(World world, Transform parent, string name, float inset = 0)
+        => world.CreateObject(name, parent).AddComponent<UiRect>().Stretch(inset);
+
+    /// <summary>A picture (or, without one, a plain panel). Pictures are not pointer targets unless asked.</summary>
+    public static UiImage Image(UiRect rect, Sprite? sprite, Rgba color, bool raycastTarget = false, float cornerRadius = 0)
+    {
+        var image = rect.SceneObject.AddComponent<UiImage>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = raycastTarget;
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    public static UiText Text(UiRect rect, string text, float size, Rgba color, TextAlign align = TextAlign.Center, bool outline = false)
+    {
+        var label = rect.SceneObject.AddComponent<UiText>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Align = align;
+        label.Outline = outline;
+        return label;
+    }
+
+    /// <summary>A button shown by its own picture, which is what the pointer must hit.</summary>
+    public static UiButton Button(UiRect rect, Sprite? sprite, Rgba? tint = null, float cornerRadius = 0)
+    {
+        var image = Image(rect, sprite, tint ?? Rgba.White, raycastTarget: true, cornerRadius);
+        var button = rect.SceneObject.AddComponent<UiButton>();
+        button.TargetImage = image;
+        return button;
+    }
+
+    /// <summary>A round button with an icon on it.</summary>
+    public static UiButton RoundButton(World world, Transform parent, string name, Sprite icon, Vector2 anchor, float diameter, Vector2 offset = default, Vector2? pivot = null)
+    {
+        var rect = Rect(world, parent, name, anchor, new Vector2(diameter), offset, pivot);
+        var button = Button(rect, UiSprites.ButtonCircle, UiPalette.RoundButton);
+        Image(Stretch(world, rect.Transform, "Icon", diameter * 0.18f), icon, Rgba.White);
+        return button;
+    }
+}
