@@ -2,6 +2,9 @@ using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Core;
 
+/// <summary>The size of the level's tile grid, kept for the designer.</summary>
 public sealed class LevelDesignScript : Component
 {
+    public int cols;
+    public int rows;
 }

@@ -1,0 +1,117 @@
+using CourierCity.Game.Content.Levels;
+using CourierCity.Game.Feedback;
+using CourierCity.Game.Hud;
+using CourierCity.Game.Input;
+using CourierCity.Game.Orders;
+using CourierCity.Game.Persistence;
+using CourierCity.Game.Popups;
+using CourierCity.Game.Tutorial;
+using CourierCity.Game.Vehicles;
+using CourierCity.Runtime.Preferences;
+using CourierCity.Runtime.Scene;
+using CourierCity.Runtime.Ui;
+
+namespace CourierCity.Game.Core;
+
+/// <summary>
+/// The composition root: builds the game's one scene in a world. Everything is built under an inactive root and
+/// then activated at once, so creation hooks run in the order below with <see cref="Main"/> first after the UI
+/// event system, and <see cref="Locator"/> is full before any other component is created. The game then waits
+/// for the publisher SDK, which reports ready in the next frame.
+/// </summary>
+public static class GameSceneBuilder
+{
+    /// <summary>
+    /// Builds the scene on <paramref name="store"/> with the level files of <paramref name="levelsFolder"/>.
+    /// Option values are written to the store before anything starts.
+    /// </summary>
+    /// <exception cref="LevelFormatException">A level file breaks a rule.</exception>
+    /// <exception cref="IOException">The levels folder is missing or holds no level file.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The level asked for is not in the list.</exception>
+    public static GameScene Build(World world, IPreferencesStore store, string levelsFolder, GameSceneOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(levelsFolder);
+        ArgumentNullException.ThrowIfNull(options);
+        var levels = LevelsScriptableObject.Load(levelsFolder, BareLevelTemplate);
+        if (options.LevelNumber is { } level && (level < 0 || level >= levels.levels.Length))
+        {
+            throw new ArgumentOutOfRangeException(nameof(options), level,
+                $"Level {level + 1} does not exist: there are {levels.levels.Length} levels in '{levelsFolder}'.");
+        }
+
+        Prefs.Store = store;
+        if (options.Seed is { } seed)
+        {
+            world.Random.Reseed(seed);
+        }
+
+        if (options.SkipTutorial)
+        {
+            OnboardingSkip.Apply();
+        }
+
+        if (options.LevelNumber is { } levelNumber)
+        {
+            Prefs.LEVEL_NUMBER = levelNumber;
+        }
+
+        StateManager.CurrentState = null;
+        var root = world.CreateObject("Game", active: false);
+        var scene = root.Transform;
+        world.CreateObject("UiEventSystem", scene).AddComponent<UiEventSystem>();
+        var main = world.CreateObject("Main", scene).AddComponent<Main>();
+        main.gameManager = Bare<GameManager>(world, scene, "GameManager");
+        main.popupManager = PopupManager.CreateIn(world, scene);
+        main.cameraController = Bare<CameraController>(world, scene, "CameraRig");
+        main.gameStates = BuildStates(world, scene);
+        main.splashScreenHandler = Bare<SplashScreenHandler>(world, scene, "SplashScreen");
+        // Only the gameplay state shows the gameplay screen, so its level never loads before that.
+        main.gameplayScreenHandler = Bare<GameplayScreenHandler>(world, scene, "GameplayScreen");
+        main.gameplayScreenHandler.SceneObject.SetActive(false);
+        main.normalOrderPrefab = BareTemplate<NormalOrder>("NormalOrder");
+        main.vipOrderPrefab = BareTemplate<VIPOrder>("VIPOrder");
+        main.vipVehiclePrefab = BareTemplate<VIPVehicle>("VIPVehicle");
+        main.tutorialManager = Bare<TutorialManager>(world, scene, "TutorialManager");
+        main.soundManager = SoundManager.CreateIn(world, scene);
+        main.UIFeedback = Bare<UIFeedback>(world, scene, "UIFeedback");
+        main.topPanel = TopPanel.CreateIn(world, scene);
+        main.levelsScriptableObj = levels;
+        main.productIconScriptableObj = ProductIconScriptableObject.Shipped();
+        root.SetActive(true);
+        return new GameScene(world, root, main);
+    }
+
+    private static GameStates BuildStates(World world, Transform parent)
+    {
+        var states = Bare<GameStates>(world, parent, "GameStates");
+        states.splashState = Bare<SplashState>(world, states.Transform, "Splash");
+        states.gameplayState = Bare<GameplayState>(world, states.Transform, "Gameplay");
+        return states;
+    }
+
+    private static T Bare<T>(World world, Transform parent, string name)
+        where T : Component, new() => world.CreateObject(name, parent).AddComponent<T>();
+
+    private static Template<T> BareTemplate<T>(string name)
+        where T : Component, new() => new(name, (world, parent) => world.CreateObject(name, parent).AddComponent<T>());
+
+    /// <summary>A level with its data, grid size and an empty manager holder, and no map yet.</summary>
+    private static Template<LevelData> BareLevelTemplate(LevelDefinition level) => new(level.Name, (world, parent) =>
+    {
+        var root = world.CreateObject(level.Name, parent);
+        var data = root.AddComponent<LevelData>();
+        var bounds = level.CameraBounds;
+        data.mapName = level.Name;
+        data.cameraBounds_minX = bounds.MinX;
+        data.cameraBounds_maxX = bounds.MaxX;
+        data.cameraBounds_minZ = bounds.MinZ;
+        data.cameraBounds_maxZ = bounds.MaxZ;
+        var design = root.AddComponent<LevelDesignScript>();
+        design.cols = level.Tiles.Columns;
+        design.rows = level.Tiles.Rows;
+        root.AddComponent<LevelManager>().levelDesignScript = design;
+        return data;
+    });
+}

@@ -1,0 +1,14 @@
+using CourierCity.Game.Persistence;
+
+namespace CourierCity.Game.Core;
+
+/// <summary>Puts the saved state where a player who finished the onboarding would have it, before the game starts.</summary>
+public static class OnboardingSkip
+{
+    public static void Apply()
+    {
+        Prefs.PLAYER_CONSENT = true;
+        Prefs.OnBoarding = true;
+        Prefs.VIPOnBoarding = true;
+    }
+}
