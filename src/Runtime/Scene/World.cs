@@ -1,6 +1,8 @@
 using CourierCity.Runtime.Audio;
+using CourierCity.Runtime.Camera;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Input;
+using CourierCity.Runtime.Physics;
 using CourierCity.Runtime.Routines;
 using CourierCity.Runtime.Tweens;
 using CourierCity.Runtime.Ui;
@@ -48,6 +50,15 @@ public sealed class World
     public AudioHub Audio { get; } = new();
 
     public UiRegistry Ui { get; } = new();
+
+    /// <summary>The active UI event system, which answers what the pointer is over; none until one is active.</summary>
+    public UiEventSystem? UiEvents { get; internal set; }
+
+    /// <summary>The active colliders and ray casts against them.</summary>
+    public PhysicsScene Physics { get; } = new();
+
+    /// <summary>The active cameras and the main one among them.</summary>
+    public CameraRegistry Cameras { get; } = new();
 
     /// <summary>What draws each frame; none in a headless world.</summary>
     public IFrameDrawer? Drawer { get; set; }

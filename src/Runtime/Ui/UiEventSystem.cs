@@ -1,0 +1,213 @@
+using System.Numerics;
+using CourierCity.Runtime.Scene;
+
+namespace CourierCity.Runtime.Ui;
+
+/// <summary>
+/// Finds which UI element the pointer and each touch are over, and turns a press and a release over the same button
+/// into a click. Create it before anything else in the scene, so that its every-frame work runs first and the rest
+/// of the frame sees this frame's answers. Reachable as <see cref="World.UiEvents"/> while active.
+/// <para>
+/// Only screen canvases take part. A canvas with a higher sort order lies on top; of two with the same order the one
+/// activated later does. Inside a canvas what is drawn later, depth first in sibling order, lies on top. Visible
+/// images and texts that are raycast targets can be hit, inside their rectangles, unless an opacity group above them
+/// lets the pointer through. A canvas nested in another is searched as a canvas of its own.
+/// </para>
+/// </summary>
+public sealed class UiEventSystem : Component, IFrameUpdate
+{
+    private readonly List<UiCanvas> _canvasOrder = [];
+    private readonly List<TouchHit> _touchHits = [];
+    private Component? _pointerHit;
+    private long _hitsFrame = -1;
+    private UiButton? _pressed;
+
+    /// <summary>Whether the mouse pointer (the primary pointer) is over a UI element this frame.</summary>
+    public bool IsPointerOverUi()
+    {
+        EnsureHits();
+        return _pointerHit != null;
+    }
+
+    /// <summary>Whether the touch of <paramref name="fingerId"/> is over a UI element this frame; false for a finger not down.</summary>
+    public bool IsPointerOverUi(int fingerId)
+    {
+        EnsureHits();
+        for (var i = 0; i < _touchHits.Count; i++)
+        {
+            if (_touchHits[i].FingerId == fingerId)
+            {
+                return _touchHits[i].Hit != null;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The topmost hit-able image or text at <paramref name="screenPoint"/> (pixels, origin top left) as the
+    /// UI stands now; none over open map.</summary>
+    public Component? TopmostAt(Vector2 screenPoint)
+    {
+        SortCanvases();
+        for (var i = 0; i < _canvasOrder.Count; i++)
+        {
+            var hit = HitInSubtree(_canvasOrder[i].Transform, screenPoint, isCanvasRoot: true);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    public void OnFrame()
+    {
+        RefreshHits();
+        var input = World.Input;
+        if (input.PointerWentDown)
+        {
+            _pressed = ButtonOf(_pointerHit);
+        }
+
+        if (input.PointerWentUp)
+        {
+            var released = ButtonOf(_pointerHit);
+            var pressed = _pressed;
+            _pressed = null;
+            if (released != null && released == pressed)
+            {
+                released.Click();
+            }
+        }
+    }
+
+    protected internal override void OnActivated() => World.UiEvents = this;
+
+    protected internal override void OnDeactivated()
+    {
+        _pressed = null;
+        if (World.UiEvents == this)
+        {
+            World.UiEvents = null;
+        }
+    }
+
+    private static UiButton? ButtonOf(Component? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            var button = t.SceneObject.GetComponent<UiButton>();
+            if (button != null)
+            {
+                return button;
+            }
+
+            if (t.SceneObject.GetComponent<UiCanvas>() != null)
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    private static Component? HitInSubtree(Transform transform, Vector2 point, bool isCanvasRoot)
+    {
+        var sceneObject = transform.SceneObject;
+        if (!sceneObject.IsAlive || !sceneObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (!isCanvasRoot && sceneObject.GetComponent<UiCanvas>() != null)
+        {
+            return null;
+        }
+
+        // Children are drawn after their parent, later siblings after earlier ones: search back to front.
+        for (var i = transform.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = HitInSubtree(transform.GetChild(i), point, isCanvasRoot: false);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+
+        return HitOwn(sceneObject, point);
+    }
+
+    private static Component? HitOwn(SceneObject sceneObject, Vector2 point)
+    {
+        Component? graphic = null;
+        for (var i = 0; i < sceneObject.ComponentCount && graphic == null; i++)
+        {
+            var component = sceneObject.GetComponentAt(i);
+            if ((component is UiImage { Visible: true, RaycastTarget: true }) || (component is UiText { Visible: true, RaycastTarget: true }))
+            {
+                graphic = component;
+            }
+        }
+
+        if (graphic == null)
+        {
+            return null;
+        }
+
+        var rect = sceneObject.GetComponent<UiRect>();
+        if (rect == null || !rect.ContainsScreenPoint(point) || !UiGroups.BlocksRaycasts(graphic))
+        {
+            return null;
+        }
+
+        return graphic;
+    }
+
+    private void EnsureHits()
+    {
+        if (_hitsFrame != World.Clock.FrameCount)
+        {
+            RefreshHits();
+        }
+    }
+
+    private void RefreshHits()
+    {
+        _hitsFrame = World.Clock.FrameCount;
+        var input = World.Input;
+        _pointerHit = TopmostAt(input.PointerPosition);
+        _touchHits.Clear();
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            _touchHits.Add(new TouchHit(touch.FingerId, TopmostAt(touch.Position)));
+        }
+    }
+
+    /// <summary>Fills the canvas order, top first, without allocating: later registrations first, then a stable
+    /// insertion sort by descending sort order.</summary>
+    private void SortCanvases()
+    {
+        _canvasOrder.Clear();
+        var registry = World.Ui;
+        for (var i = registry.CanvasCount - 1; i >= 0; i--)
+        {
+            var canvas = registry.GetCanvas(i);
+            if (canvas.Mode != CanvasMode.Screen || !canvas.IsAlive)
+            {
+                continue;
+            }
+
+            var at = _canvasOrder.Count;
+            while (at > 0 && _canvasOrder[at - 1].SortOrder < canvas.SortOrder)
+            {
+                at--;
+            }
+
+            _canvasOrder.Insert(at, canvas);
+        }
+    }
+
+    private readonly record struct TouchHit(int FingerId, Component? Hit);
+}
