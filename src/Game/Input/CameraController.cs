@@ -17,4 +17,10 @@ public sealed class CameraController : Component
         this.minZ = minZ;
         this.maxZ = maxZ;
     }
+
+    /// <summary>Glides the view to <paramref name="targetObject"/>; the glide comes with the camera's touch handling, so
+    /// for now the view stays where it is.</summary>
+    public void FocusOnObject(SceneObject targetObject, CameraOffsetType cameraOffsetType)
+    {
+    }
 }

@@ -2,6 +2,7 @@ using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Map;
 
+/// <summary>Marks the root below which a level's VIP places stand.</summary>
 public sealed class VIPSpawnPointsParent : Component
 {
 }

@@ -1,7 +1,347 @@
+using System.Numerics;
+using CourierCity.Game.Core;
+using CourierCity.Game.Economy;
+using CourierCity.Game.Offices;
+using CourierCity.Game.Orders;
+using CourierCity.Game.Persistence;
+using CourierCity.Runtime.Core;
+using CourierCity.Runtime.Maths;
+using CourierCity.Runtime.Rendering;
+using CourierCity.Runtime.Routines;
+using CourierCity.Runtime.Routing;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Vehicles;
 
-public sealed class Vehicle : Component
+/// <summary>
+/// A delivery vehicle. A trip drives to the order's warehouse, loads, drives on to the customer and is paid the
+/// office's earnings per mile for every ten units covered after loading. The route finder only supplies the route
+/// points; the vehicle drives them itself on the ground plane.
+/// </summary>
+public sealed class Vehicle : Component, IFrameUpdate
 {
+    /// <summary>A vehicle this close to its target, in three dimensions, has arrived.</summary>
+    public const float ArrivalDistance = 0.5f;
+
+    /// <summary>How long a vehicle whose route cannot bring it to its target waits before it asks again.</summary>
+    public const float RouteRetryDelay = 0.5f;
+
+    private const float OnPointDistance = 0.001f;
+    private const float NoDirectionDistance = 0.00001f;
+
+    public float baseSpeed = 30;
+    public float lineRenYOffset = 0.5f;
+    public VehicleCanvas? vehicleCanvas;
+    public SceneObject? vehivleTrailVfx;
+    public DeliveryOffice? deliveryOffice;
+    public VehicleManager? vehicleManager;
+    public NormalOrder? order;
+    public RouteFinder? routeFinder;
+    public PathLine? pathLine;
+    public List<Vector3> pathVectorList = [];
+    public int currentPathIndex;
+    public float moveSpeed = 30;
+    public float oneMile = 10;
+    public double currentOrderEarnings;
+    public bool isOrderPickedFromWarehouse;
+    public int currentWaypoint;
+    public bool onBoardingCompleted;
+    public float warehouseLoadingTime = 2;
+    public RoutineHandle trackPathCoveredCor;
+    public RoutineHandle speedBoostCor;
+
+    private readonly Action<Route> _onPathComplete;
+    private readonly Func<bool> _arrivedOrRouteUnusable;
+    private Vector3 _routeTarget;
+    private bool _routeUnusable;
+    private bool _reportedRouteTrouble;
+
+    public Vehicle()
+    {
+        _onPathComplete = OnPathComplete;
+        _arrivedOrRouteUnusable = () => IsAt(_routeTarget) || _routeUnusable;
+    }
+
+    protected override void OnCreated()
+    {
+        vehivleTrailVfx?.SetActive(false);
+        moveSpeed = baseSpeed;
+        routeFinder = GetComponent<RouteFinder>();
+        pathLine = GetComponent<PathLine>();
+    }
+
+    protected override void OnFirstFrame() => vehicleCanvas?.SetText(string.Empty);
+
+    public void OnFrame()
+    {
+        HandleMovement();
+        UpdateLabel();
+    }
+
+    public void Init(DeliveryOffice deliveryOffice, VehicleManager vehicleManager)
+    {
+        this.deliveryOffice = deliveryOffice;
+        this.vehicleManager = vehicleManager;
+    }
+
+    /// <summary>Starts a trip for <paramref name="order"/>. Only ever given to an idle vehicle.</summary>
+    public void SetOrder(NormalOrder order)
+    {
+        this.order = order;
+        isOrderPickedFromWarehouse = false;
+        vehicleCanvas?.SetText(string.Empty);
+        StartRoutine(MoveObjectCor(GetPath(order)));
+    }
+
+    /// <summary>The warehouse's path node, then the customer place's.</summary>
+    public static List<Vector3> GetPath(NormalOrder order)
+    {
+        var warehouse = order.Warehouse ?? throw new InvalidOperationException($"Order '{order.SceneObject.Name}' has no warehouse.");
+        var place = order.OrderSpawnPoint ?? throw new InvalidOperationException($"Order '{order.SceneObject.Name}' has no customer place.");
+
+        // A place left without a path node (a map without active nodes) is driven to directly rather than never.
+        var pickUp = warehouse.PathNode?.Transform.Position ?? warehouse.Transform.Position;
+        var dropOff = place.PathNode?.Transform.Position ?? place.Transform.Position;
+        return [pickUp, dropOff];
+    }
+
+    /// <summary>Boosts the speed by <paramref name="speed"/> for <paramref name="duration"/> seconds, replacing a running boost.</summary>
+    public void SpeedBoost(float duration, float speed)
+    {
+        if (speedBoostCor.IsRunning)
+        {
+            StopRoutine(speedBoostCor);
+        }
+
+        speedBoostCor = StartRoutine(SpeedBoostCor(duration, speed));
+    }
+
+    /// <summary>The route finder's answer: the route to drive from now on.</summary>
+    public void OnPathComplete(Route route)
+    {
+        var points = route.Points;
+        SetTargetPath(points);
+        UpdateLineRenderer();
+        _routeUnusable = points.Count == 0 || Vector3.Distance(points[^1], _routeTarget) > ArrivalDistance;
+    }
+
+    public void SetTargetPath(IReadOnlyList<Vector3> points)
+    {
+        currentPathIndex = 0;
+        pathVectorList.Clear();
+        for (var i = 0; i < points.Count; i++)
+        {
+            pathVectorList.Add(points[i]);
+        }
+    }
+
+    /// <summary>One frame of driving towards the current route point, on the ground plane, without overshooting.</summary>
+    public void HandleMovement()
+    {
+        if (pathVectorList.Count == 0)
+        {
+            return;
+        }
+
+        var point = pathVectorList[currentPathIndex];
+        var target = new Vector3(point.X, 0, point.Z);
+        var position = Transform.Position;
+        var distance = Vector3.Distance(position, target);
+        if (distance > OnPointDistance)
+        {
+            var direction = distance <= NoDirectionDistance ? Vector3.Zero : (target - position) / distance;
+            var step = moveSpeed * World.Clock.DeltaTime;
+            var next = step >= distance ? target : position + (direction * step);
+            Transform.Position = next;
+            Transform.LookAt(next + direction, Vector3.UnitY);
+            UpdateLineRenderer();
+            return;
+        }
+
+        currentPathIndex++;
+        if (currentPathIndex >= pathVectorList.Count)
+        {
+            Transform.Position = target;
+            StopMovement();
+        }
+    }
+
+    /// <summary>Redraws the path line from the vehicle through the route points not yet passed.</summary>
+    public void UpdateLineRenderer()
+    {
+        if (pathLine == null)
+        {
+            return;
+        }
+
+        var count = pathVectorList.Count - currentWaypoint + 1;
+        if (count < 1)
+        {
+            count = 1;
+        }
+
+        pathLine.SetPointCount(count);
+        pathLine.SetPoint(0, Transform.Position);
+        for (var i = currentWaypoint; i < pathVectorList.Count; i++)
+        {
+            var p = pathVectorList[i];
+            pathLine.SetPoint(i - currentWaypoint + 1, new Vector3(p.X, p.Y + lineRenYOffset, p.Z));
+        }
+    }
+
+    public void StopMovement()
+    {
+        pathLine?.SetPointCount(0);
+        pathVectorList.Clear();
+    }
+
+    /// <summary>The trip: each target in turn, loading at the first, paying at the last.</summary>
+    public IEnumerator<Wait> MoveObjectCor(List<Vector3> targetPositions)
+    {
+        for (var t = 0; t < targetPositions.Count; t++)
+        {
+            var target = targetPositions[t];
+            currentWaypoint = 0;
+            RequestRoute(target);
+            yield return Wait.Until(_arrivedOrRouteUnusable);
+            while (!IsAt(target))
+            {
+                // Nothing would ever end a trip whose route cannot reach its target; ask again from where the vehicle is.
+                ReportRouteTrouble(target);
+                yield return Wait.Seconds(RouteRetryDelay);
+                if (!IsAt(target))
+                {
+                    RequestRoute(target);
+                    yield return Wait.Until(_arrivedOrRouteUnusable);
+                }
+            }
+
+            if (!isOrderPickedFromWarehouse)
+            {
+                isOrderPickedFromWarehouse = true;
+                vehicleCanvas?.EnableLoadingRing(warehouseLoadingTime);
+                yield return Wait.Seconds(warehouseLoadingTime);
+                vehicleCanvas?.DisableLoadingRing();
+                StopTrackingPath();
+                trackPathCoveredCor = StartRoutine(TrackPathCovered());
+            }
+        }
+
+        StopTrackingPath();
+        vehicleCanvas?.SetText(string.Empty);
+        DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() + currentOrderEarnings);
+        GameplayScreenHandler.RaiseCashUpdate();
+        Locator.topPanel.CashEffect();
+        deliveryOffice?.MoneyCollected();
+        vehicleManager?.AddToIdleVehicles(this);
+        if (order != null)
+        {
+            Locator.gameplayScreenHandler.levelManager.orderManager.OrderDelivered(order);
+        }
+
+        if (!Prefs.OnBoarding && !onBoardingCompleted)
+        {
+            Locator.tutorialManager.onboardingPopup?.ProgressOnBoarding();
+            onBoardingCompleted = true;
+        }
+    }
+
+    /// <summary>
+    /// Pays one earnings per mile for every <see cref="oneMile"/> driven since loading, at the office's rate of the
+    /// moment. A pass that finds no route pays at once (the vehicle leaves the warehouse before its next route
+    /// arrives); it pays so only once until a route arrives, so a slow or repeated route request earns nothing extra.
+    /// </summary>
+    public IEnumerator<Wait> TrackPathCovered()
+    {
+        currentOrderEarnings = 0;
+        var paidWithoutRoute = false;
+        while (true)
+        {
+            while (!isOrderPickedFromWarehouse || (paidWithoutRoute && pathVectorList.Count == 0))
+            {
+                yield return Wait.NextFrame;
+            }
+
+            var covered = 0f;
+            var last = Transform.Position;
+            while (covered < oneMile && pathVectorList.Count >= 1)
+            {
+                var now = Transform.Position;
+                covered += Vector3.Distance(last, now);
+                last = now;
+                yield return Wait.EndOfFrame;
+            }
+
+            paidWithoutRoute = covered < oneMile;
+            currentOrderEarnings += deliveryOffice?.DeliveryOfficeData.earningsPerMile ?? 0;
+            vehicleCanvas?.SetText(Utils.FormatNumberWithSuffix(currentOrderEarnings) + "$");
+            yield return Wait.NextFrame;
+        }
+    }
+
+    public IEnumerator<Wait> SpeedBoostCor(float duration, float speed)
+    {
+        moveSpeed = baseSpeed + speed;
+        vehivleTrailVfx?.SetActive(true);
+        Locator.soundManager.PlaySFX(Locator.soundManager.whooshSound);
+
+        yield return Wait.Seconds(duration);
+        vehivleTrailVfx?.SetActive(false);
+        moveSpeed = baseSpeed;
+    }
+
+    /// <summary>Keeps the label at its fixed world angle and moves the path line's start past reached points.</summary>
+    private void UpdateLabel()
+    {
+        if (vehicleCanvas != null)
+        {
+            var label = vehicleCanvas.Transform;
+            var qy = Transform.Rotation.Y;
+            var qz = label.Rotation.Z;
+            label.Rotation = Rotations.FromEulerDegrees(38, qy - 220, qz);
+        }
+
+        if (currentWaypoint < pathVectorList.Count
+            && Vector3.Distance(Transform.Position, pathVectorList[currentWaypoint]) < ArrivalDistance)
+        {
+            currentWaypoint++;
+        }
+    }
+
+    private void RequestRoute(Vector3 target)
+    {
+        _routeTarget = target;
+        _routeUnusable = false;
+        if (routeFinder == null)
+        {
+            _routeUnusable = true;
+            return;
+        }
+
+        routeFinder.RequestRoute(Transform.Position, target, _onPathComplete);
+    }
+
+    private void ReportRouteTrouble(Vector3 target)
+    {
+        if (_reportedRouteTrouble)
+        {
+            return;
+        }
+
+        _reportedRouteTrouble = true;
+        var why = routeFinder == null ? "it has no route finder" : "the route found does not reach it";
+        Log.Error($"Vehicle '{SceneObject.Name}' cannot drive to {target}: {why}. It asks again every {RouteRetryDelay} s.");
+    }
+
+    private bool IsAt(Vector3 target) => Vector3.Distance(Transform.Position, target) < ArrivalDistance;
+
+    private void StopTrackingPath()
+    {
+        if (trackPathCoveredCor.IsRunning)
+        {
+            StopRoutine(trackPathCoveredCor);
+        }
+
+        trackPathCoveredCor = default;
+    }
 }
