@@ -6,6 +6,7 @@ namespace CourierCity.Runtime.Audio;
 public sealed class AudioHub
 {
     private readonly List<OneShotRequest> _pending = [];
+    private readonly List<AudioSource> _sources = [];
 
     public int PendingCount => _pending.Count;
 
@@ -19,6 +20,15 @@ public sealed class AudioHub
         PlayedCount++;
         _pending.Add(new OneShotRequest(source, clip, volume));
     }
+
+    /// <summary>Sources active in the scene, in activation order: what a backend keeps its looping channels in step with.</summary>
+    public int SourceCount => _sources.Count;
+
+    public AudioSource GetSource(int index) => _sources[index];
+
+    internal void AddSource(AudioSource source) => _sources.Add(source);
+
+    internal void RemoveSource(AudioSource source) => _sources.Remove(source);
 
     /// <summary>Forgets the queued one-shots; the backend calls it after playing them, the world at the end of each frame.</summary>
     public void ClearPending() => _pending.Clear();

@@ -40,6 +40,10 @@ public sealed class AudioSource : Component
 
     public void Stop() => IsPlaying = false;
 
+    protected internal override void OnActivated() => World.Audio.AddSource(this);
+
+    protected internal override void OnDeactivated() => World.Audio.RemoveSource(this);
+
     /// <summary>Plays <paramref name="clip"/> once over whatever is playing. A muted source stays silent.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {

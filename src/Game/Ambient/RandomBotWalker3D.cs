@@ -1,0 +1,112 @@
+using System.Numerics;
+using CourierCity.Runtime.Core;
+using CourierCity.Runtime.Maths;
+using CourierCity.Runtime.Routines;
+using CourierCity.Runtime.Scene;
+
+namespace CourierCity.Game.Ambient;
+
+/// <summary>
+/// A pedestrian that walks a designer-made loop of waypoints for atmosphere: to each waypoint in turn, a random
+/// pause there, then on to the next, for as long as the level lives. It takes no part in the game's rules.
+/// </summary>
+public sealed class RandomBotWalker3D : Component
+{
+    /// <summary>Its direct children, in child order, are the route.</summary>
+    public Transform? waypointsParent;
+
+    /// <summary>Filled from <see cref="waypointsParent"/> before the first frame.</summary>
+    public List<Transform> waypoints = [];
+
+    /// <summary>World units per second, drawn before the first frame.</summary>
+    public float speed;
+
+    /// <summary>A waypoint counts as reached closer than this.</summary>
+    public float waypointRadius = 1f;
+
+    /// <summary>Shortest pause at a waypoint, seconds.</summary>
+    public float minWaitTime;
+
+    /// <summary>Longest pause at a waypoint, seconds.</summary>
+    public float maxWaitTime = 1f;
+
+    /// <summary>The waypoint being walked to.</summary>
+    public int currentWaypointIndex;
+
+    /// <summary>True while pausing at a waypoint.</summary>
+    public bool isWaiting;
+
+    /// <summary>A waypoint nearer than this gives no direction to turn to.</summary>
+    private const float NoDirectionDistance = 0.00001f;
+
+    protected override void OnFirstFrame()
+    {
+        if (waypointsParent != null)
+        {
+            for (var i = 0; i < waypointsParent.ChildCount; i++)
+            {
+                waypoints.Add(waypointsParent.GetChild(i));
+            }
+        }
+
+        if (waypoints.Count == 0)
+        {
+            Log.Error("No waypoints set for RandomBotWalker3D script.");
+            return;
+        }
+
+        speed = World.Random.Range(0.5f, 1.5f);
+        currentWaypointIndex = NearestWaypoint(Transform.Position);
+        StartRoutine(Walk());
+    }
+
+    private int NearestWaypoint(Vector3 position)
+    {
+        var nearest = 0;
+        var nearestDistance = float.MaxValue;
+        for (var i = 0; i < waypoints.Count; i++)
+        {
+            var distance = Vector3.Distance(position, waypoints[i].Position);
+            if (distance < nearestDistance)
+            {
+                nearest = i;
+                nearestDistance = distance;
+            }
+        }
+
+        return nearest;
+    }
+
+    private IEnumerator<Wait> Walk()
+    {
+        while (true)
+        {
+            if (!isWaiting)
+            {
+                var step = speed * World.Clock.DeltaTime;
+                var target = waypoints[currentWaypointIndex].Position;
+                var position = Transform.Position;
+                var toTarget = target - position;
+                var distance = toTarget.Length();
+
+                // Standing on the waypoint there is nothing to face, so the walker keeps its heading.
+                if (distance >= NoDirectionDistance)
+                {
+                    var look = Rotations.LookRotation(toTarget / distance, Vector3.UnitY);
+                    Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(step, 0f, 1f));
+                }
+
+                Transform.Position = distance <= step ? target : position + (toTarget / distance * step);
+                if (Vector3.Distance(Transform.Position, target) < waypointRadius)
+                {
+                    isWaiting = true;
+                    yield return Wait.Seconds(World.Random.Range(minWaitTime, maxWaitTime));
+                    isWaiting = false;
+                    currentWaypointIndex = (currentWaypointIndex + 1) % waypoints.Count;
+                }
+            }
+
+            yield return Wait.NextFrame;
+        }
+    }
+}
