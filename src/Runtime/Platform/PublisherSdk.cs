@@ -1,75 +1,67 @@
-using System.Runtime.CompilerServices;
-using CourierCity.Runtime.Routines;
+using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Runtime.Platform;
 
 /// <summary>
-/// Stand-in for the publisher's SDK: one per world, on a scene object of its own. It reports ready once, in the frame
-/// after <see cref="Initialize"/>, and answers a game-start notification in the frame after it is asked; every call
-/// back runs on the main thread inside the frame loop, as the real one's do.
+/// Stand-in for the publisher's SDK. It does nothing of its own at start-up: once initialised it reports ready,
+/// calling every ready listener once, on the main thread, in the next frame.
 /// </summary>
-public sealed class PublisherSdk : Component
+public sealed class PublisherSdk
 {
-    private static readonly ConditionalWeakTable<World, PublisherSdk> Apis = [];
-    private readonly List<Action> _readyListeners = [];
-    private bool _initialized;
+    private readonly PlatformPump _pump;
+    private readonly List<Action> _listeners = [];
 
-    /// <summary>Whether the ready listeners have been called.</summary>
+    internal PublisherSdk(PlatformPump pump) => _pump = pump;
+
+    public bool IsInitialized { get; private set; }
+
     public bool IsReady { get; private set; }
 
-    /// <summary>The SDK of <paramref name="world"/>, made on first use.</summary>
-    public static PublisherSdk GetApi(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        if (Apis.TryGetValue(world, out var sdk) && sdk.IsAlive)
-        {
-            return sdk;
-        }
+    /// <summary>The SDK's API object for <paramref name="world"/>; the same one every time.</summary>
+    public static PublisherSdk GetApi(World world) => PlatformPump.For(world).Sdk;
 
-        sdk = world.CreateObject(nameof(PublisherSdk)).AddComponent<PublisherSdk>();
-        Apis.AddOrUpdate(world, sdk);
-        return sdk;
-    }
-
+    /// <summary>Adds a listener for the ready report. One added after the report is called in the next frame.</summary>
     public void AddOnReadyListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        _readyListeners.Add(listener);
-    }
-
-    /// <summary>Starts the SDK; the stand-in takes no parameters and ignores them. Only the first call counts.</summary>
-    public void Initialize(object? parameters)
-    {
-        if (_initialized)
+        if (IsReady)
         {
+            _pump.RunLater(listener);
             return;
         }
 
-        _initialized = true;
-        StartRoutine(ReportReady());
+        _listeners.Add(listener);
     }
 
-    /// <summary>Tells the publisher that play starts; <paramref name="onGameStarted"/> is called back in the next frame.</summary>
-    public void NotifyTimeBasedGameStart(Action onGameStarted)
+    /// <summary>Starts the SDK; it reports ready in the next frame. The parameters are not used. A second call does nothing.</summary>
+    public void Initialize(object? parameters)
     {
-        ArgumentNullException.ThrowIfNull(onGameStarted);
-        StartRoutine(CallNextFrame(onGameStarted));
-    }
-
-    private IEnumerator<Wait> ReportReady()
-    {
-        yield return Wait.NextFrame;
-        IsReady = true;
-        for (var i = 0; i < _readyListeners.Count; i++)
+        if (IsInitialized)
         {
-            _readyListeners[i]();
+            Log.Warning("The publisher SDK was initialised twice; the second call is ignored.");
+            return;
         }
+
+        IsInitialized = true;
+        _pump.RunLater(ReportReady);
     }
 
-    private static IEnumerator<Wait> CallNextFrame(Action callback)
+    /// <summary>Tells the SDK that timed play starts; it calls <paramref name="callback"/> once, in the next frame.</summary>
+    public void NotifyTimeBasedGameStart(Action callback)
     {
-        yield return Wait.NextFrame;
-        callback();
+        ArgumentNullException.ThrowIfNull(callback);
+        _pump.RunLater(callback);
+    }
+
+    private void ReportReady()
+    {
+        IsReady = true;
+        for (var i = 0; i < _listeners.Count; i++)
+        {
+            _listeners[i]();
+        }
+
+        _listeners.Clear();
     }
 }

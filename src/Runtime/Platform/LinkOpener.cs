@@ -1,0 +1,83 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using CourierCity.Runtime.Core;
+
+namespace CourierCity.Runtime.Platform;
+
+/// <summary>
+/// Opens web links in the system's browser. Only http and https links are opened, and the link goes to the system
+/// handler as one argument, never through a command shell, so a crafted link cannot run anything.
+/// </summary>
+public sealed class LinkOpener
+{
+    private readonly Func<ProcessStartInfo, bool> _start;
+
+    /// <summary>A link opener that hands starts to <paramref name="start"/> (true when it started); tests use it to
+    /// see what would have been run.</summary>
+    public LinkOpener(Func<ProcessStartInfo, bool> start)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        _start = start;
+    }
+
+    /// <summary>The opener that really starts the system handler.</summary>
+    public static LinkOpener Default { get; } = new(StartProcess);
+
+    /// <summary>Opens <paramref name="url"/>; false, with a warning logged, for anything but an http or https link
+    /// or when the system has no handler for it.</summary>
+    public bool Open(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"Refused to open '{url}': only http and https links are opened.");
+            return false;
+        }
+
+        var start = StartInfoFor(uri.AbsoluteUri);
+        try
+        {
+            if (_start(start))
+            {
+                return true;
+            }
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log.Warning($"Could not open '{uri.AbsoluteUri}' with '{start.FileName}': {e.Message}");
+            return false;
+        }
+
+        Log.Warning($"Could not open '{uri.AbsoluteUri}': the system handler '{start.FileName}' did not start.");
+        return false;
+    }
+
+    internal static ProcessStartInfo StartInfoFor(string url)
+    {
+        if (RuntimeInformation.IsOSPlatform(OSPlatform.Linux) || RuntimeInformation.IsOSPlatform(OSPlatform.FreeBSD))
+        {
+            return Handler("xdg-open", url);
+        }
+
+        if (RuntimeInformation.IsOSPlatform(OSPlatform.OSX))
+        {
+            return Handler("open", url);
+        }
+
+        // Elsewhere the system's own shell-execute opens the link with the registered browser.
+        return new ProcessStartInfo(url) { UseShellExecute = true };
+    }
+
+    private static ProcessStartInfo Handler(string program, string url)
+    {
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        return start;
+    }
+
+    private static bool StartProcess(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start);
+        return process != null || start.UseShellExecute;
+    }
+}

@@ -1,0 +1,67 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using CourierCity.Runtime.Core;
+using CourierCity.Runtime.Platform;
+
+namespace CourierCity.Runtime.Tests.Platform;
+
+public sealed class LinkOpenerTests : IDisposable
+{
+    private readonly ListLogSink _log = new();
+    private readonly List<ProcessStartInfo> _started = [];
+
+    public LinkOpenerTests() => Log.AddSink(_log);
+
+    public void Dispose() => Log.RemoveSink(_log);
+
+    private LinkOpener Opener() => new(start =>
+    {
+        _started.Add(start);
+        return true;
+    });
+
+    [Theory]
+    [InlineData("https://example.org/privacy")]
+    [InlineData("http://example.org/terms?lang=en&x=1")]
+    public void A_web_link_goes_to_the_system_handler_as_one_argument(string url)
+    {
+        Assert.True(Opener().Open(url));
+
+        var start = Assert.Single(_started);
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
+        {
+            Assert.False(start.UseShellExecute);
+            Assert.Equal(OperatingSystem.IsLinux() ? "xdg-open" : "open", start.FileName);
+            Assert.Equal([new Uri(url).AbsoluteUri], start.ArgumentList);
+        }
+        else
+        {
+            Assert.True(start.UseShellExecute);
+            Assert.Equal(new Uri(url).AbsoluteUri, start.FileName);
+        }
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("mailto:help@example.org")]
+    [InlineData("; rm -rf ~")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void Anything_but_a_web_link_is_refused_with_a_warning(string? url)
+    {
+        Assert.False(Opener().Open(url));
+
+        Assert.Empty(_started);
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("only http and https"));
+    }
+
+    [Fact]
+    public void A_missing_handler_is_a_warning_and_a_false()
+    {
+        var opener = new LinkOpener(_ => throw new Win32Exception(2, "No such file or directory"));
+
+        Assert.False(opener.Open("https://example.org"));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("No such file"));
+    }
+}
