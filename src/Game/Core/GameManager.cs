@@ -27,6 +27,12 @@ public sealed class GameManager : Component, IFrameUpdate
     /// <summary>The SDK's ready callback: the one way the game starts.</summary>
     public void StartGame()
     {
+        // The SDK may report ready after the scene was taken down; there is no game left to start then.
+        if (!IsAlive)
+        {
+            return;
+        }
+
         AppSettings.TargetFrameRate = TargetFrameRate;
         AppSettings.SleepTimeout = AppSettings.NeverSleep;
         if (!Prefs.OnBoarding)

@@ -21,24 +21,37 @@ namespace CourierCity.Game.Core;
 /// </summary>
 public static class GameSceneBuilder
 {
-    /// <summary>
-    /// Builds the scene on <paramref name="store"/> with the level files of <paramref name="levelsFolder"/>.
-    /// Option values are written to the store before anything starts.
-    /// </summary>
+    /// <summary>Builds the scene on <paramref name="store"/> with the level files of <paramref name="levelsFolder"/>.</summary>
     /// <exception cref="LevelFormatException">A level file breaks a rule.</exception>
     /// <exception cref="IOException">The levels folder is missing or holds no level file.</exception>
     /// <exception cref="ArgumentOutOfRangeException">The level asked for is not in the list.</exception>
-    public static GameScene Build(World world, IPreferencesStore store, string levelsFolder, GameSceneOptions options)
+    public static GameScene Build(World world, IPreferencesStore store, string levelsFolder, GameSceneOptions options) =>
+        Build(world, store, LoadLevels(levelsFolder), options);
+
+    /// <summary>The levels list made from the level files of <paramref name="levelsFolder"/>.</summary>
+    /// <exception cref="LevelFormatException">A level file breaks a rule.</exception>
+    /// <exception cref="IOException">The levels folder is missing or holds no level file.</exception>
+    public static LevelsScriptableObject LoadLevels(string levelsFolder)
+    {
+        ArgumentNullException.ThrowIfNull(levelsFolder);
+        return LevelsScriptableObject.Load(levelsFolder, BareLevelTemplate);
+    }
+
+    /// <summary>
+    /// Builds the scene on <paramref name="store"/> with <paramref name="levels"/>. Option values are written to the
+    /// store before anything starts.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The level asked for is not in the list.</exception>
+    public static GameScene Build(World world, IPreferencesStore store, LevelsScriptableObject levels, GameSceneOptions options)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(store);
-        ArgumentNullException.ThrowIfNull(levelsFolder);
+        ArgumentNullException.ThrowIfNull(levels);
         ArgumentNullException.ThrowIfNull(options);
-        var levels = LevelsScriptableObject.Load(levelsFolder, BareLevelTemplate);
         if (options.LevelNumber is { } level && (level < 0 || level >= levels.levels.Length))
         {
             throw new ArgumentOutOfRangeException(nameof(options), level,
-                $"Level {level + 1} does not exist: there are {levels.levels.Length} levels in '{levelsFolder}'.");
+                $"There is no level {level + 1}: the game has {levels.levels.Length}.");
         }
 
         Prefs.Store = store;

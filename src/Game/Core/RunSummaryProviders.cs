@@ -1,3 +1,5 @@
+using CourierCity.Runtime.Scene;
+
 namespace CourierCity.Game.Core;
 
 /// <summary>Every contributor to the run summary, in the order their fields appear. A subsystem with figures worth
@@ -8,4 +10,14 @@ public static class RunSummaryProviders
     [
         new CoreRunSummary(),
     ];
+
+    /// <summary>Lets every provider add its fields to <paramref name="summary"/>, in order.</summary>
+    public static void AddAll(RunSummary summary, World world)
+    {
+        ArgumentNullException.ThrowIfNull(summary);
+        for (var i = 0; i < All.Count; i++)
+        {
+            All[i].AddTo(summary, world);
+        }
+    }
 }

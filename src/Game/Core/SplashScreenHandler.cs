@@ -24,5 +24,14 @@ public sealed class SplashScreenHandler : Component
         yield return Wait.NextFrame;
     }
 
-    private void OnGameStarted() => StateManager.ChangeState(Locator.gameStates.gameplayState);
+    private void OnGameStarted()
+    {
+        // The SDK may call back after the scene was taken down; there is no game left to start then.
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        StateManager.ChangeState(Locator.gameStates.gameplayState);
+    }
 }

@@ -1,0 +1,84 @@
+using CourierCity.Game.Content;
+using CourierCity.Runtime.Preferences;
+
+namespace CourierCity.Desktop.Cli;
+
+/// <summary>The command line: reads the options and runs what they ask for. Every error is one line on standard error.</summary>
+public static class CliApp
+{
+    public const string Name = "CourierCity";
+
+    public const int Done = 0;
+    public const int Failed = 1;
+    public const int UsageError = 2;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(stdout);
+        ArgumentNullException.ThrowIfNull(stderr);
+        CliOptions options;
+        try
+        {
+            options = CliParser.Parse(args);
+        }
+        catch (CliUsageException e)
+        {
+            stderr.WriteLine($"{Name}: {e.Message}");
+            return UsageError;
+        }
+
+        if (options.Help)
+        {
+            stdout.Write(HelpText.Usage);
+            return Done;
+        }
+
+        if (options.Version)
+        {
+            stdout.WriteLine(HelpText.VersionLine);
+            return Done;
+        }
+
+        if (options.ValidateLevels)
+        {
+            return ValidateLevels(stdout, stderr);
+        }
+
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Prepare(options.DataDir);
+            if (options.Reset)
+            {
+                SaveReset.Run(dataFolder);
+            }
+        }
+        catch (IOException e)
+        {
+            stderr.WriteLine($"{Name}: {e.Message}");
+            return Failed;
+        }
+
+        if (!options.Headless)
+        {
+            stderr.WriteLine($"{Name}: the game window is not part of this build yet; run with --headless (see --help).");
+            return UsageError;
+        }
+
+        return HeadlessHost.Run(options, dataFolder, stdout, stderr);
+    }
+
+    private static int ValidateLevels(TextWriter stdout, TextWriter stderr)
+    {
+        var folder = LevelCatalog.DefaultFolder;
+        var problem = LevelCatalog.ValidateAll(folder);
+        if (problem != null)
+        {
+            stderr.WriteLine($"{Name}: {problem}");
+            return Failed;
+        }
+
+        stdout.WriteLine($"All {LevelCatalog.ListFiles(folder).Count} levels are valid.");
+        return Done;
+    }
+}

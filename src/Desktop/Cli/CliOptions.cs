@@ -1,0 +1,36 @@
+namespace CourierCity.Desktop.Cli;
+
+/// <summary>What the command line asked for. Absent values are null.</summary>
+public sealed record CliOptions
+{
+    /// <summary>Simulated seconds of a headless run when --seconds is not given.</summary>
+    public const double DefaultSeconds = 10;
+
+    /// <summary>Frames the window draws before a screenshot when --frames is not given.</summary>
+    public const int DefaultScreenshotFrames = 120;
+
+    public bool Help { get; init; }
+
+    public bool Version { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public bool Reset { get; init; }
+
+    public bool Headless { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>The level to play this run, counted from 1 as the player sees it.</summary>
+    public int? Level { get; init; }
+
+    public bool SkipTutorial { get; init; }
+
+    public bool ValidateLevels { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public int? Frames { get; init; }
+}

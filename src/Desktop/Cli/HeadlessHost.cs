@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using CourierCity.Game.Content;
+using CourierCity.Game.Core;
+using CourierCity.Runtime.Core;
+using CourierCity.Runtime.Preferences;
+using CourierCity.Runtime.Scene;
+
+namespace CourierCity.Desktop.Cli;
+
+/// <summary>
+/// Runs the game without a window: a seeded world stepped at a fixed frame time for a number of simulated seconds,
+/// on the saves in the data folder. Standard output gets exactly one line, the JSON run summary; the log goes to
+/// standard error and to the log file.
+/// </summary>
+public static class HeadlessHost
+{
+    /// <summary>Seconds one headless frame covers.</summary>
+    public const float FrameTime = 0.01f;
+
+    public const string LogFileName = "courier-city.log";
+
+    /// <summary>Runs the game; returns the exit code.</summary>
+    public static int Run(CliOptions options, string dataFolder, TextWriter stdout, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        FileLogSink fileLog;
+        try
+        {
+            fileLog = new FileLogSink(Path.Combine(dataFolder, LogFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"{CliApp.Name}: the log file in '{dataFolder}' cannot be written: {e.Message}");
+            return CliApp.Failed;
+        }
+
+        var console = new ConsoleLogSink();
+        Log.AddSink(fileLog);
+        Log.AddSink(console);
+        try
+        {
+            return RunLogged(options, dataFolder, stdout, stderr);
+        }
+        finally
+        {
+            Log.RemoveSink(console);
+            Log.RemoveSink(fileLog);
+            fileLog.Dispose();
+        }
+    }
+
+    private static int RunLogged(CliOptions options, string dataFolder, TextWriter stdout, TextWriter stderr)
+    {
+        LevelsScriptableObject levels;
+        try
+        {
+            levels = GameSceneBuilder.LoadLevels(LevelCatalog.DefaultFolder);
+        }
+        catch (Exception e) when (e is Game.Content.Levels.LevelFormatException or IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"{CliApp.Name}: the levels cannot be loaded: {e.Message}");
+            return CliApp.Failed;
+        }
+
+        if (options.Level is { } level && level > levels.levels.Length)
+        {
+            stderr.WriteLine($"{CliApp.Name}: --level {level}: there are only {levels.levels.Length} levels.");
+            return CliApp.UsageError;
+        }
+
+        SqlitePreferencesStore store;
+        try
+        {
+            store = new SqlitePreferencesStore(Path.Combine(dataFolder, SqlitePreferencesStore.DefaultFileName));
+        }
+        catch (IOException e)
+        {
+            stderr.WriteLine($"{CliApp.Name}: {e.Message}");
+            return CliApp.Failed;
+        }
+
+        using (store)
+        {
+            return Simulate(options, store, levels, stdout, stderr);
+        }
+    }
+
+    private static int Simulate(CliOptions options, IPreferencesStore store, LevelsScriptableObject levels, TextWriter stdout, TextWriter stderr)
+    {
+        var seed = options.Seed ?? Random.Shared.Next();
+        var world = new World(seed) { FailFast = true };
+        var frames = (long)Math.Round((options.Seconds ?? CliOptions.DefaultSeconds) / FrameTime);
+        var watch = Stopwatch.StartNew();
+        GameScene scene;
+        try
+        {
+            scene = GameSceneBuilder.Build(world, store, levels, new GameSceneOptions
+            {
+                SkipTutorial = options.SkipTutorial,
+                LevelNumber = options.Level - 1,
+            });
+            for (long frame = 0; frame < frames; frame++)
+            {
+                world.Input.BeginFrame();
+                world.Step(FrameTime);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"The headless run failed in frame {world.Clock.FrameCount}: {e}");
+            stderr.WriteLine($"{CliApp.Name}: the run failed in frame {world.Clock.FrameCount}: {e.GetType().Name}: {e.Message}");
+            return CliApp.Failed;
+        }
+
+        watch.Stop();
+        var summary = new RunSummary();
+        summary.Add("frames", world.Clock.FrameCount);
+        summary.Add("simSeconds", Math.Round(world.Clock.Time, 6));
+        summary.Add("wallSeconds", Math.Round(watch.Elapsed.TotalSeconds, 3));
+        summary.Add("seed", seed);
+        RunSummaryProviders.AddAll(summary, world);
+        scene.Destroy();
+        stdout.WriteLine(summary.ToJsonLine());
+        return CliApp.Done;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using CourierCity.Game.Content;
+using CourierCity.Game.Core;
+using CourierCity.Runtime.Core;
+using CourierCity.Runtime.Preferences;
+using CourierCity.Runtime.Scene;
+
+namespace CourierCity.Game.Tests;
+
+/// <summary>
+/// The whole game scene, built headless on a memory store and stepped at the headless host's fixed frame time.
+/// Typical use:
+/// <code>
+/// using var game = GameHarness.Start(store => store.SetInt("OnBoarding", 1));
+/// game.RunUntilGameplay();
+/// game.Tap(new Vector2(270, 480));
+/// </code>
+/// Dispose it at the end of the test: that takes the scene down, so none of its components keeps listening to the
+/// game's static events, and detaches the log capture.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    /// <summary>Seconds per frame, as in the headless host.</summary>
+    public const float FrameTime = 0.01f;
+
+    private GameHarness(MemoryPreferencesStore store, LevelsScriptableObject levels, GameSceneOptions options, int seed)
+    {
+        Store = store;
+        World = new World(seed);
+        Log.AddSink(LogLines);
+        Scene = GameSceneBuilder.Build(World, store, levels, options);
+    }
+
+    public World World { get; }
+
+    public MemoryPreferencesStore Store { get; }
+
+    public GameScene Scene { get; }
+
+    /// <summary>Every line logged since the harness started.</summary>
+    public ListLogSink LogLines { get; } = new();
+
+    public Main Main => Scene.Main;
+
+    /// <summary>
+    /// Builds the scene; no frame has run yet. <paramref name="prepare"/> fills the empty store first (saved state of
+    /// an earlier run); <paramref name="levels"/> replaces the shipped level files.
+    /// </summary>
+    public static GameHarness Start(
+        Action<MemoryPreferencesStore>? prepare = null,
+        GameSceneOptions? options = null,
+        LevelsScriptableObject? levels = null,
+        int seed = 1)
+    {
+        var store = new MemoryPreferencesStore();
+        prepare?.Invoke(store);
+        return new GameHarness(store, levels ?? GameSceneBuilder.LoadLevels(LevelCatalog.DefaultFolder), options ?? new GameSceneOptions(), seed);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames with no input.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Input.BeginFrame();
+            World.Step(FrameTime);
+        }
+    }
+
+    /// <summary>Runs frames for <paramref name="seconds"/> simulated seconds.</summary>
+    public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / FrameTime));
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds after one; fails after <paramref name="maxSeconds"/>.</summary>
+    public void StepUntil(Func<bool> condition, double maxSeconds = 30, string? what = null)
+    {
+        var limit = (int)Math.Round(maxSeconds / FrameTime);
+        for (var i = 0; i < limit; i++)
+        {
+            Step();
+            if (condition())
+            {
+                return;
+            }
+        }
+
+        throw new TimeoutException($"{what ?? "The condition"} did not come true within {maxSeconds} simulated seconds.");
+    }
+
+    /// <summary>Runs frames until the gameplay state is in force and its level is loaded.</summary>
+    public void RunUntilGameplay(double maxSeconds = 30) =>
+        StepUntil(() => ReferenceEquals(StateManager.CurrentState, Main.gameStates.gameplayState), maxSeconds, "The gameplay state");
+
+    /// <summary>A tap as a player makes it: the pointer goes down at <paramref name="screenPoint"/> (pixels, origin top
+    /// left) in one frame and up at the same point in the next.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        World.Input.BeginFrame();
+        World.Input.PressPointer(screenPoint);
+        World.Step(FrameTime);
+        World.Input.BeginFrame();
+        World.Input.ReleasePointer(screenPoint);
+        World.Step(FrameTime);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(LogLines);
+        Scene.Destroy();
+    }
+}
