@@ -71,8 +71,20 @@ public sealed class LitShader : IDisposable
     /// <summary>Draws a mesh whose vertices are already in world space.</summary>
     public void Draw(Mesh mesh) => Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
 
-    /// <summary>Draws a mesh placed by the game's (row-vector) world matrix.</summary>
-    public void Draw(Mesh mesh, in Matrix4x4 world) => Raylib.DrawMesh(mesh, _material, MatrixBridge.ToRaylib(world));
+    /// <summary>Draws a mesh placed by the game's (row-vector) world matrix, its colours multiplied by <paramref name="tint"/>.</summary>
+    public void Draw(Mesh mesh, in Matrix4x4 world, Color tint)
+    {
+        unsafe
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+        }
+
+        Raylib.DrawMesh(mesh, _material, MatrixBridge.ToRaylib(world));
+        unsafe
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        }
+    }
 
     public void Dispose()
     {

@@ -36,6 +36,12 @@ public sealed class MeshBatchBuilder
         _used = 1;
     }
 
+    /// <summary>
+    /// The direction of a camera that never turns, or null. When set, faces turned away from it are left out:
+    /// they could never be seen, and software rendering pays for every vertex it is given.
+    /// </summary>
+    public Vector3? FixedViewDirection { get; set; }
+
     /// <summary>The meshes built so far; the last one is still filling. Empty ones are left out.</summary>
     public IEnumerable<MeshChunk> Chunks
     {
@@ -259,6 +265,11 @@ public sealed class MeshBatchBuilder
 
         var world = _world.AsSpan(0, corners);
         var normal = NewellNormal(world);
+        if (FixedViewDirection is { } view && Vector3.Dot(normal, view) > -1e-4f)
+        {
+            return;
+        }
+
         var chunk = _chunks[_used - 1];
         if (chunk.VertexCount + corners > _maxVertices)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace CourierCity.Desktop.Rendering;
@@ -22,6 +23,16 @@ public sealed class StaticMeshBatch : IDisposable
         foreach (var mesh in _meshes)
         {
             shader.Draw(mesh);
+        }
+    }
+
+    /// <summary>Draws the meshes as one model placed by the game's world matrix and tinted.</summary>
+    public void Draw(LitShader shader, in Matrix4x4 world, Color tint)
+    {
+        ArgumentNullException.ThrowIfNull(shader);
+        foreach (var mesh in _meshes)
+        {
+            shader.Draw(mesh, world, tint);
         }
     }
 

@@ -197,6 +197,23 @@ public class MeshBatchBuilderTests
         Assert.Equal(5 * 3 + 5, Assert.Single(builder.Chunks).VertexCount);
     }
 
+    [Fact]
+    public void A_fixed_camera_keeps_only_the_faces_it_can_see()
+    {
+        // Looking down and along +x, -z: the top and the -x and +z sides face the camera.
+        var view = Vector3.Normalize(new Vector3(1f, -1.2f, -1f));
+        var builder = new MeshBatchBuilder { FixedViewDirection = view };
+        builder.AddBox(Matrix4x4.CreateTranslation(3, 0, 3), Vector3.One, Paint);
+        builder.AddQuad(Matrix4x4.Identity, Vector2.One, Paint);
+        builder.AddQuad(Matrix4x4.CreateRotationX(MathF.PI), Vector2.One, Paint);
+
+        var normals = Assert.Single(builder.Chunks).Normals.ToArray().Select(Round).ToHashSet();
+        Assert.Equal(new HashSet<Vector3> { -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY }, normals);
+        Assert.Equal(4 * 4, builder.VertexCount);
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
+
     [Theory]
     [InlineData(2)]
     [InlineData(65)]

@@ -1,0 +1,69 @@
+namespace CourierCity.Desktop.Rendering;
+
+/// <summary>
+/// A font rasterised at a few sizes. Each text is drawn from the smallest atlas at least as large as it, so that
+/// letters are only ever scaled down a little and stay crisp.
+/// </summary>
+public sealed class TextFont : IDisposable
+{
+    private readonly FontAtlas[] _atlases;
+
+    private TextFont(FontAtlas[] atlases)
+    {
+        _atlases = atlases;
+    }
+
+    /// <summary>Loads <paramref name="fontPath"/> at each of <paramref name="sizes"/> (pixels). Needs an open window.</summary>
+    public static TextFont Load(string fontPath, ReadOnlySpan<int> sizes, float outlineFraction = 0.13f)
+    {
+        if (sizes.IsEmpty)
+        {
+            throw new ArgumentException("A font needs at least one size.", nameof(sizes));
+        }
+
+        var sorted = sizes.ToArray();
+        Array.Sort(sorted);
+        var atlases = new FontAtlas[sorted.Length];
+        try
+        {
+            for (var i = 0; i < sorted.Length; i++)
+            {
+                atlases[i] = FontAtlas.Load(fontPath, sorted[i], outlineFraction, FontAtlas.DefaultCodepoints);
+            }
+        }
+        catch
+        {
+            foreach (var atlas in atlases)
+            {
+                atlas?.Dispose();
+            }
+
+            throw;
+        }
+
+        return new TextFont(atlases);
+    }
+
+    /// <summary>The atlas that draws text of <paramref name="size"/> pixels.</summary>
+    public FontAtlas Pick(float size)
+    {
+        foreach (var atlas in _atlases)
+        {
+            // A few percent of enlargement cannot be seen; it saves a jump to a much bigger atlas.
+            if (atlas.BaseSize >= size * 0.95f)
+            {
+                return atlas;
+            }
+        }
+
+        return _atlases[^1];
+    }
+
+    public void Dispose()
+    {
+        foreach (var atlas in _atlases)
+        {
+            atlas.Dispose();
+        }
+    }
+}
