@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace CourierCity.FrameBench;
+
+/// <summary>The frame benchmark's command line.</summary>
+public sealed class BenchOptions
+{
+    public const string Usage = "usage: CourierCity.FrameBench [bare|effects ...] [--frames N] [--warmup N] [--size WxH] [--screenshot FILE.png] [--font FILE.ttf]";
+
+    private static readonly string[] KnownScenes = ["bare", "effects"];
+
+    public List<string> Scenes { get; } = [];
+
+    public int Frames { get; private set; } = 600;
+
+    public int Warmup { get; private set; } = 120;
+
+    public int Width { get; private set; } = 540;
+
+    public int Height { get; private set; } = 960;
+
+    public string? Screenshot { get; private set; }
+
+    public string? Font { get; private set; }
+
+    public static BenchOptions Parse(string[] args)
+    {
+        var options = new BenchOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--frames": options.Frames = PositiveNumber(args, ref i); break;
+                case "--warmup": options.Warmup = PositiveNumber(args, ref i); break;
+                case "--size": options.ReadSize(Value(args, ref i)); break;
+                case "--screenshot": options.Screenshot = Value(args, ref i); break;
+                case "--font": options.Font = Value(args, ref i); break;
+                default:
+                    if (Array.IndexOf(KnownScenes, arg) < 0)
+                    {
+                        throw new ArgumentException($"Unknown scene or option '{arg}'; scenes are: {string.Join(", ", KnownScenes)}.");
+                    }
+
+                    options.Scenes.Add(arg);
+                    break;
+            }
+        }
+
+        if (options.Scenes.Count == 0)
+        {
+            options.Scenes.Add("bare");
+        }
+
+        return options;
+    }
+
+    private static string Value(string[] args, ref int i)
+    {
+        if (i + 1 >= args.Length)
+        {
+            throw new ArgumentException($"Option {args[i]} needs a value.");
+        }
+
+        return args[++i];
+    }
+
+    private static int PositiveNumber(string[] args, ref int i)
+    {
+        var name = args[i];
+        var text = Value(args, ref i);
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value <= 0)
+        {
+            throw new ArgumentException($"Option {name} needs a positive whole number, not '{text}'.");
+        }
+
+        return value;
+    }
+
+    private void ReadSize(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || width <= 0 || height <= 0)
+        {
+            throw new ArgumentException($"Option --size needs WIDTHxHEIGHT, for example 540x960, not '{text}'.");
+        }
+
+        Width = width;
+        Height = height;
+    }
+}
