@@ -1,0 +1,368 @@
+using System.Numerics;
+using CourierCity.Game.Core;
+using CourierCity.Game.Economy;
+using CourierCity.Game.Persistence;
+using CourierCity.Game.Popups;
+using CourierCity.Game.Popups.Templates;
+using CourierCity.Runtime.Ui;
+
+namespace CourierCity.Game.Tests.Popups;
+
+public sealed class OfficeUpgradeTests : PopupScene
+{
+    private static string[] Stars(OfficeUpgrade popup) => [.. popup.starImages.Select(s => s.Sprite!.Name)];
+
+    [Theory]
+    [InlineData(5, 0, 4f / 9f, 1f, "", 1)]
+    [InlineData(9, 0, 8f / 9f, 1f, "", 1)]
+    [InlineData(10, 1, 0f, 1f, "", 2)]
+    [InlineData(15, 1, 0.5f, 1f, "", 2)]
+    [InlineData(20, 2, 0f, 2.1f, "2x", 3)]
+    [InlineData(29, 2, 0.9f, 2.1f, "2x", 3)]
+    [InlineData(30, 3, 0f, 2.1f, "2x", 4)]
+    [InlineData(45, 3, 0f, 2.1f, "2x", 4)]
+    public void ProgressFollowsTheReachedCaps(int level, int reached, float slider, float multiplier, string badge, int vehicles)
+    {
+        var office = AddOffice(2, level, [10, 20, 30]);
+
+        var popup = Open<OfficeUpgrade>(office);
+
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i < reached ? "ui/star_filled" : "ui/star_empty"), Stars(popup));
+        Assert.Equal(slider, popup.upgradeSlider.Value, 5);
+        Assert.Equal(multiplier, popup.BonusEarningsMultiplier());
+        Assert.Equal(badge, popup.bonusMultiplierText.Text);
+        Assert.Equal(badge.Length > 0, popup.bonusBadge.Visible);
+        Assert.Equal(vehicles, office.DeliveryOfficeData.vehicleCount);
+        Assert.Equal("x" + vehicles, popup.vehicleCountText.Text);
+        Assert.Equal("Lv. " + level, popup.levelNumberText.Text);
+        Assert.Equal("Office 2", popup.officeNameText.Text);
+    }
+
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(2, 2.1f)]
+    [InlineData(3, 2.1f)]
+    [InlineData(4, 4.2f)]
+    [InlineData(7, 6.3f)]
+    public void TheBonusGrowsByTwoPointOnePerPairOfCapsAndDoesNotCompound(int reached, float multiplier)
+    {
+        var office = AddOffice(2, level: reached, caps: [1, 2, 3, 4, 5, 6, 7, 8, 9, 10]);
+
+        var popup = Open<OfficeUpgrade>(office);
+
+        Assert.Equal(multiplier, popup.BonusEarningsMultiplier(), 5);
+        Assert.Equal(reached >= 2 ? "2x" : "", popup.bonusMultiplierText.Text);
+    }
+
+    [Fact]
+    public void SevenCapsTurnTheFirstTwoStarsBlue()
+    {
+        var office = AddOffice(2, level: 7, caps: [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12]);
+
+        var popup = Open<OfficeUpgrade>(office);
+
+        Assert.Equal(["ui/star_blue", "ui/star_blue", "ui/star_filled", "ui/star_filled", "ui/star_filled"], Stars(popup));
+    }
+
+    [Fact]
+    public void BeyondTenCapsAllFiveStarsStayBlue()
+    {
+        var office = AddOffice(2, level: 12, caps: [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12], maxLevel: 99);
+
+        var popup = Open<OfficeUpgrade>(office);
+
+        Assert.All(Stars(popup), s => Assert.Equal("ui/star_blue", s));
+    }
+
+    [Fact]
+    public void TheVehicleCountStopsAtTheOfficesMaximum()
+    {
+        var office = AddOffice(2, level: 30, caps: [10, 20, 30], maxVehicles: 2);
+
+        Open<OfficeUpgrade>(office);
+
+        Assert.Equal(2, office.DeliveryOfficeData.vehicleCount);
+    }
+
+    [Fact]
+    public void TheBadgePunchesWhenTheBonusFirstShows()
+    {
+        var office = AddOffice(2, level: 20);
+        office.OnTapInteraction();
+        var popup = Open<OfficeUpgrade>();
+        var badge = popup.bonusBadge.Transform;
+
+        Assert.True(World.Tweens.IsTweening(badge));
+        Assert.Equal(2.1f, popup.bonusMultiplier);
+        Step(4);
+        Assert.NotEqual(Vector3.One, badge.LocalScale);
+        Settle();
+        Assert.Equal(Vector3.One, badge.LocalScale);
+
+        popup.UpdateUI();
+        Assert.False(World.Tweens.IsTweening(badge));
+    }
+
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(99, false)]
+    public void TheUpgradeButtonIsUsableExactlyWhileTheCashCoversTheCost(double cash, bool usable)
+    {
+        Cash = cash;
+        var popup = Open<OfficeUpgrade>(AddOffice(2, level: 3, upgradeCost: 100));
+
+        Assert.Equal(usable, popup.upgradeButton.Interactable);
+        Assert.Same(usable ? popup.buttonEnabledSprite : popup.buttonDisabledSprite, popup.upgradeButton.TargetImage!.Sprite);
+        Assert.Same(usable ? UiSprites.ButtonGreen : UiSprites.ButtonGrey, popup.upgradeButton.TargetImage!.Sprite);
+    }
+
+    [Fact]
+    public void TheUpgradeButtonFollowsTheCashFromFrameToFrame()
+    {
+        Cash = 50;
+        var popup = Open<OfficeUpgrade>(AddOffice(2, level: 3, upgradeCost: 100));
+        Assert.False(popup.upgradeButton.Interactable);
+
+        Cash = 150;
+        Step();
+        Assert.True(popup.upgradeButton.Interactable);
+
+        Cash = 10;
+        Step();
+        Assert.False(popup.upgradeButton.Interactable);
+    }
+
+    [Fact]
+    public void ATapOnTheUpgradeButtonPaysRaisesTheLevelRecomputesAndSaves()
+    {
+        Cash = 20000;
+        var office = AddOffice(2, level: 9, caps: [10, 20, 30], upgradeCost: 12000);
+        var popup = Open<OfficeUpgrade>(office);
+        var cashUpdates = 0;
+        void Listener() => cashUpdates++;
+        GameplayScreenHandler.OnCashUpdate += Listener;
+        var taps = TapSounds;
+        try
+        {
+            Tap(popup.upgradeButton);
+        }
+        finally
+        {
+            GameplayScreenHandler.OnCashUpdate -= Listener;
+        }
+
+        var data = office.DeliveryOfficeData;
+        Assert.Equal(8000, Cash);
+        Assert.Equal(1, cashUpdates);
+        Assert.Equal(10, data.levelNumber);
+        Assert.Equal(Utils.GetEarningsPerMile2(10), data.earningsPerMile);
+        Assert.Equal(Utils.GetUpgradeCost2(10), data.upgradeCost);
+        Assert.Equal(2, data.vehicleCount);
+        Assert.Equal(["ui/star_filled", "ui/star_empty", "ui/star_empty", "ui/star_empty", "ui/star_empty"], Stars(popup));
+        Assert.Equal(0f, popup.upgradeSlider.Value);
+        Assert.Equal(Utils.FormatNumberWithSuffix(Utils.GetUpgradeCost2(10)) + "$", popup.upgradeButtonText.Text);
+        Assert.Equal("9K/mile", popup.earningsText.Text);
+        var saved = Assert.Single(DeliveryOfficeDataExtensions.Load()!);
+        Assert.Equal(10, saved.levelNumber);
+        Assert.Equal(taps + 1, TapSounds);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheEarningsTakeTheOfficesCurveTimesTheBonus(int officeId)
+    {
+        Cash = 1e12;
+        var office = AddOffice(officeId, level: 19, caps: [10, 20, 30], upgradeCost: 1);
+        var popup = Open<OfficeUpgrade>(office);
+
+        popup.OnClickUpgradeButton();
+
+        var data = office.DeliveryOfficeData;
+        double baseEarnings = officeId == 1 ? Utils.GetEarningsPerMile(20) : Utils.GetEarningsPerMile2(20);
+        Assert.Equal(baseEarnings * (double)2.1f, data.earningsPerMile);
+        Assert.Equal(officeId == 1 ? Utils.GetUpgradeCost(20) : Utils.GetUpgradeCost2(20), data.upgradeCost);
+    }
+
+    [Fact]
+    public void TheUpgradeThatReachesTheMaximumPaysButKeepsEarningsAndCost()
+    {
+        Cash = 1000;
+        var office = AddOffice(2, level: 9, caps: [5], maxLevel: 10, upgradeCost: 300, earnings: 777);
+        var popup = Open<OfficeUpgrade>(office);
+
+        Tap(popup.upgradeButton);
+
+        var data = office.DeliveryOfficeData;
+        Assert.Equal(700, Cash);
+        Assert.Equal(10, data.levelNumber);
+        Assert.Equal(777, data.earningsPerMile);
+        Assert.Equal(300, data.upgradeCost);
+        Assert.Equal("MAX", popup.upgradeButtonText.Text);
+        Assert.Equal(1f, popup.upgradeSlider.Value);
+        Step();
+        Assert.False(popup.upgradeButton.Interactable);
+        Assert.Same(popup.buttonDisabledSprite, popup.upgradeButton.TargetImage!.Sprite);
+    }
+
+    [Fact]
+    public void AtTheMaximumTheButtonStaysMaxWhateverTheCash()
+    {
+        Cash = 1e9;
+        var office = AddOffice(2, level: 10, maxLevel: 10);
+        var popup = Open<OfficeUpgrade>(office);
+        Step();
+
+        Assert.Equal("MAX", popup.upgradeButtonText.Text);
+        Assert.False(popup.upgradeButton.Interactable);
+        Tap(popup.upgradeButton);
+        Assert.Equal(1e9, Cash);
+    }
+
+    [Fact]
+    public void WithOneUnlockedOfficeTheArrowsAreHidden()
+    {
+        var popup = Open<OfficeUpgrade>(AddOffice(1));
+        AddOffice(2, unlocked: false);
+        Step();
+
+        Assert.False(popup.leftArrowButton.SceneObject.ActiveSelf);
+        Assert.False(popup.rightArrowButton.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2, true, 0)]
+    [InlineData(0, false, 2)]
+    [InlineData(1, true, 2)]
+    [InlineData(1, false, 0)]
+    public void TheArrowsStepThroughTheUnlockedOfficesAndWrap(int shown, bool right, int opened)
+    {
+        var offices = new[] { AddOffice(1), AddOffice(2), AddOffice(3) };
+        AddOffice(4, unlocked: false);
+        var popup = Open<OfficeUpgrade>(offices[shown]);
+
+        Tap(right ? popup.rightArrowButton : popup.leftArrowButton);
+        Settle();
+
+        var next = Open<OfficeUpgrade>();
+        Assert.NotSame(popup, next);
+        Assert.False(popup.IsAlive);
+        Assert.Same(offices[opened], next.deliveryOffice);
+        Assert.Single(Manager.popupsOpened);
+    }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 2)]
+    public void AnOfficeMissingFromTheListCountsAsTheFirst(bool right, int openedId)
+    {
+        AddOffice(1);
+        AddOffice(2);
+        AddOffice(3);
+        var gone = AddOffice(9);
+        var popup = Open<OfficeUpgrade>(gone);
+        gone.DeliveryOfficeData.isUnlocked = false;
+
+        if (right)
+        {
+            popup.OnClickRightArrow();
+        }
+        else
+        {
+            popup.OnClickLeftArrow();
+        }
+
+        Assert.Equal(openedId, Open<OfficeUpgrade>().deliveryOffice!.OfficeId);
+    }
+
+    [Fact]
+    public void TheCloseButtonAndTheGrabHandleBothClose()
+    {
+        var office = AddOffice(1);
+        Tap(Open<OfficeUpgrade>(office).closeButton);
+        Step();
+        Assert.Empty(Manager.popupsOpened);
+
+        Tap(Open<OfficeUpgrade>(office).bgCloseButton);
+        Step();
+        Assert.Empty(Manager.popupsOpened);
+        Assert.False(PopupCanvas.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AfterTheOnboardingTheHandStaysHidden()
+    {
+        Cash = 1000;
+        var popup = Open<OfficeUpgrade>(AddOffice(1, upgradeCost: 10));
+        Assert.False(popup.onBoardingHandIcon.ActiveSelf);
+
+        Tap(popup.upgradeButton);
+
+        Assert.False(popup.onBoardingHandIcon.ActiveSelf);
+        Assert.Equal(0, popup.upgradeCountForOnBoarding);
+    }
+
+    [Fact]
+    public void DuringTheOnboardingTheHandPointsAtTheUpgradeButtonThenAtTheCloseButton()
+    {
+        Prefs.OnBoarding = false;
+        Cash = 1000;
+        var popup = Open<OfficeUpgrade>(AddOffice(1, upgradeCost: 10));
+        var hand = popup.onBoardingHandIcon.GetComponent<UiRect>()!;
+        Assert.True(popup.onBoardingHandIcon.ActiveSelf);
+        AssertNear(Centre(popup.upgradeButton) + new Vector2(200, 0), Fingertip(hand));
+
+        Tap(popup.upgradeButton);
+        Assert.Equal(1, popup.upgradeCountForOnBoarding);
+        AssertNear(Centre(popup.upgradeButton) + new Vector2(200, 0), Fingertip(hand));
+        Assert.Equal(2, hand.Transform.LocalScale.X);
+
+        Tap(popup.upgradeButton);
+        Assert.Equal(2, popup.upgradeCountForOnBoarding);
+        AssertNear(Centre(popup.closeButton) + new Vector2(-80, -20), Fingertip(hand));
+        Assert.Equal(new Vector3(-2, 2, 1), hand.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void AnOnboardingPopupShownOverTheUpgradePopupClosesIt()
+    {
+        AddOnboardingTemplate();
+        var popup = Open<OfficeUpgrade>(AddOffice(1));
+
+        Manager.ShowPopup(PopupType.onBoarding, false);
+        Step();
+
+        Assert.False(popup.IsAlive);
+        Assert.Single(Manager.popupsOpened);
+        Assert.Equal(PopupType.onBoarding, Manager.popupsOpened[0].PopupType);
+    }
+
+    [Fact]
+    public void ThePopupDrawsTheOfficesVehicle()
+    {
+        var office = AddOffice(1);
+        office.vehicleSprite = new Runtime.Assets.Sprite("vehicles/van_orange", 256, 128);
+
+        var popup = Open<OfficeUpgrade>(office);
+
+        Assert.Same(office.vehicleSprite, popup.vehicleIcon.Sprite);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 2);
+        Assert.Equal(expected.Y, actual.Y, 2);
+    }
+
+    private static Vector2 Centre(UiButton button)
+    {
+        var r = button.GetComponent<UiRect>()!.CanvasRect;
+        return new Vector2(r.X + (r.Z / 2), r.Y + (r.W / 2));
+    }
+
+    private static Vector2 Fingertip(UiRect hand)
+    {
+        var r = hand.CanvasRect;
+        return new Vector2(r.X + (r.Z * hand.Pivot.X), r.Y + (r.W * hand.Pivot.Y));
+    }
+}
