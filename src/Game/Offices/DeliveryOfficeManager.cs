@@ -26,6 +26,8 @@ public sealed class DeliveryOfficeManager : Component
         {
             deliveryOffices[i].Init();
         }
+
+        SkipTutorialSetup.ApplyTo(this);
     }
 
     public DeliveryOffice GetDeliveryOffice() => deliveryOffices[0];

@@ -1,0 +1,29 @@
+using System.Numerics;
+using CourierCity.Runtime.Routines;
+using CourierCity.Runtime.Scene;
+using CourierCity.Runtime.Tweens;
+
+namespace CourierCity.Game.Content.Templates;
+
+/// <summary>
+/// The look of a customer's happy emoji: it pops in when shown and hides itself a little later, so that a house does
+/// not wear the face of its last delivery for the rest of the game.
+/// </summary>
+public sealed class EmojiBurst : Component
+{
+    public float showSeconds = 2.5f;
+
+    protected override void OnActivated()
+    {
+        Transform.LocalScale = Vector3.Zero;
+        World.Tweens.Kill(Transform);
+        World.Tweens.To(Transform, TweenProperty.Scale, new Vector4(1, 1, 1, 0), 0.3f).SetEase(Ease.OutBack);
+        StartRoutine(HideLater());
+    }
+
+    private IEnumerator<Wait> HideLater()
+    {
+        yield return Wait.Seconds(showSeconds);
+        SceneObject.SetActive(false);
+    }
+}
