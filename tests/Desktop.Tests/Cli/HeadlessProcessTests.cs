@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Text.Json;
+using CourierCity.Desktop.Cli;
+
+namespace CourierCity.Desktop.Tests.Cli;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class HeadlessProcessTests
+{
+    [Fact]
+    public void The_built_game_run_headless_twice_on_one_folder_prints_one_summary_line_each_time()
+    {
+        var data = Directory.CreateTempSubdirectory("courier-city-process-");
+        try
+        {
+            for (var run = 0; run < 2; run++)
+            {
+                var (code, stdout, stderr) = RunGame("--headless", "--seconds", "5", "--data-dir", data.FullName);
+
+                Assert.True(code == CliApp.Done, $"exit {code}: {stderr}");
+                var line = Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+                var summary = JsonDocument.Parse(line).RootElement;
+                Assert.Equal("gameplay", summary.GetProperty("state").GetString());
+                Assert.Equal(300, summary.GetProperty("cash").GetDouble());
+            }
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static (int Code, string Out, string Err) RunGame(params string[] args)
+    {
+        var game = typeof(CliApp).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(game);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"'{game}' did not finish within two minutes.");
+        }
+
+        return (process.ExitCode, stdout, stderr.Result);
+    }
+}
