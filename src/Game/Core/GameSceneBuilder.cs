@@ -1,4 +1,6 @@
+using CourierCity.Game.Content;
 using CourierCity.Game.Content.Levels;
+using CourierCity.Game.Content.Templates;
 using CourierCity.Game.Feedback;
 using CourierCity.Game.Hud;
 using CourierCity.Game.Input;
@@ -34,7 +36,7 @@ public static class GameSceneBuilder
     public static LevelsScriptableObject LoadLevels(string levelsFolder)
     {
         ArgumentNullException.ThrowIfNull(levelsFolder);
-        return LevelsScriptableObject.Load(levelsFolder, BareLevelTemplate);
+        return LevelsScriptableObject.Load(levelsFolder, LevelTemplateBuilder.Build);
     }
 
     /// <summary>
@@ -83,7 +85,7 @@ public static class GameSceneBuilder
         // Only the gameplay state shows the gameplay screen, so its level never loads before that.
         main.gameplayScreenHandler = Bare<GameplayScreenHandler>(world, scene, "GameplayScreen");
         main.gameplayScreenHandler.SceneObject.SetActive(false);
-        main.normalOrderPrefab = BareTemplate<NormalOrder>("NormalOrder");
+        main.normalOrderPrefab = NormalOrderTemplate.Template;
         main.vipOrderPrefab = BareTemplate<VIPOrder>("VIPOrder");
         main.vipVehiclePrefab = BareTemplate<VIPVehicle>("VIPVehicle");
         main.tutorialManager = Bare<TutorialManager>(world, scene, "TutorialManager");
@@ -109,22 +111,4 @@ public static class GameSceneBuilder
 
     private static Template<T> BareTemplate<T>(string name)
         where T : Component, new() => new(name, (world, parent) => world.CreateObject(name, parent).AddComponent<T>());
-
-    /// <summary>A level with its data, grid size and an empty manager holder, and no map yet.</summary>
-    private static Template<LevelData> BareLevelTemplate(LevelDefinition level) => new(level.Name, (world, parent) =>
-    {
-        var root = world.CreateObject(level.Name, parent);
-        var data = root.AddComponent<LevelData>();
-        var bounds = level.CameraBounds;
-        data.mapName = level.Name;
-        data.cameraBounds_minX = bounds.MinX;
-        data.cameraBounds_maxX = bounds.MaxX;
-        data.cameraBounds_minZ = bounds.MinZ;
-        data.cameraBounds_maxZ = bounds.MaxZ;
-        var design = root.AddComponent<LevelDesignScript>();
-        design.cols = level.Tiles.Columns;
-        design.rows = level.Tiles.Rows;
-        root.AddComponent<LevelManager>().levelDesignScript = design;
-        return data;
-    });
 }

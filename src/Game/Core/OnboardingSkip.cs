@@ -1,8 +1,10 @@
+using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
 
 namespace CourierCity.Game.Core;
 
-/// <summary>Puts the saved state where a player who finished the onboarding would have it, before the game starts.</summary>
+/// <summary>Puts the saved state where a player who finished the onboarding would have it, before the game starts;
+/// the first level to load then opens its first office with its first vehicle on the map.</summary>
 public static class OnboardingSkip
 {
     public static void Apply()
@@ -10,5 +12,6 @@ public static class OnboardingSkip
         Prefs.PLAYER_CONSENT = true;
         Prefs.OnBoarding = true;
         Prefs.VIPOnBoarding = true;
+        SkipTutorialSetup.Request();
     }
 }

@@ -1,3 +1,4 @@
+using CourierCity.Game.Offices;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Core;
@@ -9,6 +10,7 @@ public static class RunSummaryProviders
     public static IReadOnlyList<IRunSummaryProvider> All { get; } =
     [
         new CoreRunSummary(),
+        new DeliveryRunSummary(),
     ];
 
     /// <summary>Lets every provider add its fields to <paramref name="summary"/>, in order.</summary>
