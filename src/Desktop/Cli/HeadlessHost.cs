@@ -115,7 +115,7 @@ public static class HeadlessHost
         watch.Stop();
         var summary = new RunSummary();
         summary.Add("frames", world.Clock.FrameCount);
-        summary.Add("simSeconds", Math.Round(world.Clock.Time, 6));
+        summary.Add("simSeconds", Math.Round(world.Clock.Time, 3));
         summary.Add("wallSeconds", Math.Round(watch.Elapsed.TotalSeconds, 3));
         summary.Add("seed", seed);
         RunSummaryProviders.AddAll(summary, world);

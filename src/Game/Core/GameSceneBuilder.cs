@@ -81,7 +81,7 @@ public static class GameSceneBuilder
         main.popupManager = PopupManager.CreateIn(world, scene);
         main.cameraController = Bare<CameraController>(world, scene, "CameraRig");
         main.gameStates = BuildStates(world, scene);
-        main.splashScreenHandler = Bare<SplashScreenHandler>(world, scene, "SplashScreen");
+        main.splashScreenHandler = SplashScreenHandler.CreateIn(world, scene);
         // Only the gameplay state shows the gameplay screen, so its level never loads before that.
         main.gameplayScreenHandler = Bare<GameplayScreenHandler>(world, scene, "GameplayScreen");
         main.gameplayScreenHandler.SceneObject.SetActive(false);
@@ -91,7 +91,8 @@ public static class GameSceneBuilder
         main.tutorialManager = Bare<TutorialManager>(world, scene, "TutorialManager");
         main.soundManager = SoundManager.CreateIn(world, scene);
         main.UIFeedback = Bare<UIFeedback>(world, scene, "UIFeedback");
-        main.topPanel = TopPanel.CreateIn(world, scene);
+        // On the gameplay screen, so it shows with it and a replay re-activates it, which refreshes the city name.
+        main.topPanel = TopPanel.CreateIn(world, main.gameplayScreenHandler.Transform);
         main.levelsScriptableObj = levels;
         main.productIconScriptableObj = ProductIconScriptableObject.Shipped();
         root.SetActive(true);

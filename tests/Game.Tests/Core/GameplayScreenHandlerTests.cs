@@ -60,8 +60,9 @@ public sealed class GameplayScreenHandlerTests : IDisposable
         StateManager.ChangeState(Locator.gameStates.gameplayState);
         game.Step();
 
-        Assert.Equal(1, screen.Transform.ChildCount);
-        Assert.Same(screen._levelObj!.Transform, screen.Transform.GetChild(0));
+        var levels = new List<LevelData>();
+        screen.SceneObject.GetComponentsInChildren(includeInactive: true, levels);
+        Assert.Same(screen._levelObj, Assert.Single(levels).SceneObject);
         Assert.NotSame(firstManager, screen.levelManager);
         Assert.True(screen.levelManager.IsAlive);
     }
