@@ -119,8 +119,9 @@ public static class HeadlessHost
         summary.Add("wallSeconds", Math.Round(watch.Elapsed.TotalSeconds, 3));
         summary.Add("seed", seed);
         RunSummaryProviders.AddAll(summary, world);
-        scene.Destroy();
         stdout.WriteLine(summary.ToJsonLine());
+        // The process may go on (tests run the host in process): nothing of this run may keep listening to the game's events.
+        scene.Destroy();
         return CliApp.Done;
     }
 }
