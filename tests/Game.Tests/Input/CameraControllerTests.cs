@@ -1,0 +1,285 @@
+using System.Numerics;
+using CourierCity.Game.Input;
+using CourierCity.Runtime.Input;
+
+namespace CourierCity.Game.Tests.Input;
+
+public sealed class CameraControllerTests : IDisposable
+{
+    private readonly InputRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private CameraController Camera => _rig.Camera;
+
+    private Vector3 Position => Camera.Transform.Position;
+
+    /// <summary>Presses at the screen centre, holds for <paramref name="heldFrames"/> frames moving
+    /// <paramref name="pixelsPerFrame"/> each frame, and releases where the pointer is.</summary>
+    private Vector2 Drag(int heldFrames, Vector2 pixelsPerFrame, bool release = true)
+    {
+        var at = _rig.ScreenCentre;
+        _rig.Frame(input => input.PressPointer(at));
+        for (var i = 0; i < heldFrames; i++)
+        {
+            at += pixelsPerFrame;
+            var pointer = at;
+            _rig.Frame(input => input.PressPointer(pointer));
+        }
+
+        if (release)
+        {
+            var pointer = at;
+            _rig.Frame(input => input.ReleasePointer(pointer));
+        }
+
+        return at;
+    }
+
+    /// <summary>One frame of two fingers whose distance went from <paramref name="before"/> to <paramref name="after"/>.</summary>
+    private void Pinch(float before, float after)
+    {
+        var centre = _rig.ScreenCentre;
+        var spread = (after - before) / 2f;
+        _rig.Frame(input =>
+        {
+            input.AddTouch(new TouchPoint(0, centre - new Vector2(after / 2f, 0), new Vector2(-spread, 0), TouchPhase.Moved));
+            input.AddTouch(new TouchPoint(1, centre + new Vector2(after / 2f, 0), new Vector2(spread, 0), TouchPhase.Moved));
+        });
+    }
+
+    private SceneTarget Target(Vector3 position) => new(_rig, position);
+
+    [Fact]
+    public void The_rig_looks_at_its_own_ground_point_from_above_and_frames_a_block()
+    {
+        Camera.Transform.Position = new Vector3(120, 0, 80);
+
+        var centre = _rig.GroundAt(_rig.ScreenCentre);
+
+        Assert.True(Vector3.Distance(new Vector3(120, 0, 80), centre) < 1e-3f, $"centre ray meets the ground at {centre}");
+        Assert.Equal(CameraController.InitialOrthographicSize, _rig.MainCamera.OrthographicSize);
+        Assert.True(_rig.MainCamera.Transform.Position.Y > 100, "the camera is raised above the city");
+        Assert.Equal([-300f, 100f, -200f, 260f], new[] { Camera.minX, Camera.maxX, Camera.minZ, Camera.maxZ });
+        Assert.Equal((20f, 100f), (Camera.minZoom, Camera.maxZoom));
+    }
+
+    [Fact]
+    public void A_drag_keeps_the_ground_point_under_the_pointer_and_keeps_the_height()
+    {
+        Camera.Transform.Position = new Vector3(0, 3, 0);
+        var start = _rig.GroundAt(_rig.ScreenCentre);
+
+        var pointer = Drag(5, new Vector2(20, -12), release: false);
+
+        Assert.True(Vector3.Distance(start, _rig.GroundAt(pointer)) < 1e-2f, "the map sticks to the pointer");
+        Assert.Equal(3f, Position.Y);
+        Assert.NotEqual(0f, Position.X);
+    }
+
+    [Theory]
+    [InlineData(10, 40f, true)]
+    [InlineData(10, 16f, false)]
+    [InlineData(30, 40f, false)]
+    public void Only_a_quick_release_of_a_fast_drag_flicks(int heldFrames, float pixelsPerFrame, bool flicks)
+    {
+        var pointer = Drag(heldFrames, new Vector2(pixelsPerFrame, 0), release: false);
+        var atRelease = Position;
+
+        _rig.Frame(input => input.ReleasePointer(pointer));
+        _rig.Frames(200);
+
+        Assert.Equal(flicks, Camera.isFlicked);
+        var glide = Vector3.Distance(atRelease, Position);
+        if (flicks)
+        {
+            // One more last-frame step plus the extra movement, against the drag: the map follows the finger.
+            var lastStep = pixelsPerFrame * 2f * 45f / 960f;
+            Assert.InRange(glide, lastStep + Camera.extraMovement - 0.01f, lastStep + Camera.extraMovement + 0.01f);
+            Assert.True(Vector3.Dot(Position - atRelease, _rig.MainCamera.Transform.Right) < 0);
+        }
+        else
+        {
+            Assert.Equal(0f, glide);
+        }
+    }
+
+    [Fact]
+    public void The_bounds_hold_x_and_z_but_never_the_height()
+    {
+        Camera.Transform.Position = new Vector3(0, 7, 0);
+        Camera.SetBounds(-5, 5, -4, 4);
+
+        Drag(10, new Vector2(-30, -30));
+        Assert.Equal(new Vector3(-5, 7, 4), Position);
+
+        Drag(10, new Vector2(30, 30));
+        Assert.Equal(new Vector3(5, 7, -4), Position);
+    }
+
+    [Theory]
+    [InlineData(CameraOffsetType.Top, 40f, 60f)]
+    [InlineData(CameraOffsetType.Center, 50f, 50f)]
+    public void A_focus_glides_to_the_offset_point_at_the_target_s_height_and_ends_exactly_there(CameraOffsetType offset, float x, float z)
+    {
+        Camera.FocusOnObject(Target(new Vector3(50, 2, 50)).Object, offset);
+        _rig.Frame();
+        Assert.NotEqual(new Vector3(x, 2, z), Position);
+
+        _rig.Frames(200);
+
+        Assert.Equal(new Vector3(x, 2, z), Position);
+    }
+
+    [Fact]
+    public void The_top_offset_puts_the_focused_object_in_the_upper_half_of_the_view()
+    {
+        var target = new Vector3(50, 0, 50);
+        Camera.FocusOnObject(Target(target).Object, CameraOffsetType.Top);
+        _rig.Frames(200);
+
+        var pixel = _rig.PixelOf(target);
+
+        Assert.InRange(pixel.Y, 0f, _rig.ScreenCentre.Y - 1f);
+        Assert.InRange(pixel.X, 0f, _rig.World.Screen.Width);
+    }
+
+    [Fact]
+    public void A_focus_outside_the_bounds_glides_to_the_clamped_point()
+    {
+        Camera.SetBounds(0, 30, 0, 30);
+        Camera.FocusOnObject(Target(new Vector3(50, 1, 50)).Object, CameraOffsetType.Top);
+
+        _rig.Frames(200);
+
+        Assert.Equal(new Vector3(30, 1, 30), Position);
+    }
+
+    [Fact]
+    public void A_press_stops_a_focus_glide_where_it_is()
+    {
+        Camera.FocusOnObject(Target(new Vector3(80, 0, -80)).Object, CameraOffsetType.Center);
+        _rig.Frames(5);
+        var stoppedAt = Position;
+
+        _rig.Frame(input => input.PressPointer(_rig.ScreenCentre));
+        _rig.Frame(input => input.ReleasePointer(_rig.ScreenCentre));
+        _rig.Frames(50);
+
+        Assert.Equal(stoppedAt, Position);
+    }
+
+    [Fact]
+    public void A_pinch_stops_a_focus_glide_too()
+    {
+        Camera.FocusOnObject(Target(new Vector3(80, 0, -80)).Object, CameraOffsetType.Center);
+        _rig.Frames(5);
+        var stoppedAt = Position;
+
+        Pinch(100, 120);
+        _rig.Frames(50);
+
+        Assert.Equal(stoppedAt, Position);
+    }
+
+    [Fact]
+    public void While_interaction_is_blocked_nothing_pans_or_zooms_but_a_focus_glide_runs_to_its_end()
+    {
+        _rig.Screen.canPlayerInteract = false;
+        Camera.FocusOnObject(Target(new Vector3(20, 0, 20)).Object, CameraOffsetType.Center);
+
+        Drag(5, new Vector2(40, 0));
+        Pinch(100, 300);
+        _rig.Frame(input => input.TurnWheel(3));
+        _rig.Frames(200);
+
+        Assert.Equal(new Vector3(20, 0, 20), Position);
+        Assert.Equal(CameraController.InitialOrthographicSize, _rig.MainCamera.OrthographicSize);
+    }
+
+    [Theory]
+    [InlineData(100f, 200f, 35f)]
+    [InlineData(200f, 100f, 55f)]
+    [InlineData(100f, 2000f, 20f)]
+    [InlineData(2000f, 100f, 100f)]
+    public void A_pinch_zooms_by_a_tenth_of_the_spread_change_within_the_zoom_range(float before, float after, float size)
+    {
+        Pinch(before, after);
+
+        Assert.Equal(size, _rig.MainCamera.OrthographicSize, 3);
+    }
+
+    [Fact]
+    public void Two_fingers_down_do_not_pan()
+    {
+        _rig.Frame(input => input.PressPointer(_rig.ScreenCentre));
+        for (var i = 0; i < 5; i++)
+        {
+            Pinch(100, 100);
+        }
+
+        Assert.Equal(Vector3.Zero, Position);
+    }
+
+    [Fact]
+    public void The_initial_size_is_left_alone_until_the_first_pinch()
+    {
+        _rig.MainCamera.OrthographicSize = 150;
+        Drag(5, new Vector2(10, 0));
+        Assert.Equal(150f, _rig.MainCamera.OrthographicSize);
+
+        Pinch(100, 100);
+
+        Assert.Equal(100f, _rig.MainCamera.OrthographicSize);
+    }
+
+    [Theory]
+    [InlineData(1f, 40f)]
+    [InlineData(-1f, 50f)]
+    [InlineData(50f, 20f)]
+    [InlineData(-50f, 100f)]
+    public void The_wheel_zooms_a_step_a_notch_within_the_zoom_range(float notches, float size)
+    {
+        _rig.Frame(input => input.TurnWheel(notches));
+
+        Assert.Equal(size, _rig.MainCamera.OrthographicSize, 3);
+    }
+
+    [Fact]
+    public void The_wheel_over_the_ui_leaves_the_zoom_alone()
+    {
+        _rig.TopPanel(200);
+
+        _rig.Frame(input =>
+        {
+            input.MovePointer(new Vector2(100, 50));
+            input.TurnWheel(2);
+        });
+
+        Assert.Equal(CameraController.InitialOrthographicSize, _rig.MainCamera.OrthographicSize);
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_the_ui_does_not_pan()
+    {
+        _rig.TopPanel(200);
+        _rig.Frame(input => input.PressPointer(new Vector2(270, 100)));
+        _rig.Frame(input => input.PressPointer(new Vector2(270, 600)));
+        _rig.Frame(input => input.PressPointer(new Vector2(270, 700)));
+
+        Assert.False(Camera.isDragging);
+        Assert.Equal(Vector3.Zero, Position);
+    }
+
+    /// <summary>A plain scene object at a point, for focusing on.</summary>
+    private sealed class SceneTarget
+    {
+        public SceneTarget(InputRig rig, Vector3 position)
+        {
+            Object = rig.World.CreateObject("target");
+            Object.Transform.Position = position;
+        }
+
+        public Runtime.Scene.SceneObject Object { get; }
+    }
+}
