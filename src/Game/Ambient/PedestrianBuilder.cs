@@ -1,4 +1,5 @@
 using System.Numerics;
+using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Rendering;
 using CourierCity.Runtime.Scene;
 
@@ -14,12 +15,13 @@ public static class PedestrianBuilder
     private const float ShoulderHeight = 1.45f;
 
     /// <summary>A pedestrian under <paramref name="parent"/> that walks the children of <paramref name="waypointsParent"/>.</summary>
-    public static RandomBotWalker3D Build(World world, Transform parent, Transform waypointsParent, PedestrianLook look)
+    public static RandomBotWalker3D Build(World world, Transform parent, Transform waypointsParent, PedestrianLook look, GameRandom? random = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         var root = world.CreateObject("Pedestrian", parent);
         var walker = root.AddComponent<RandomBotWalker3D>();
         walker.waypointsParent = waypointsParent;
+        walker.random = random;
         var animation = root.AddComponent<PedestrianWalkAnimation>();
 
         animation.legLeft = Limb(world, root.Transform, "Leg Left", new Vector3(-0.15f, HipHeight, 0), new Vector3(0.22f, HipHeight, 0.26f), look.Trousers);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using CourierCity.Game.Content.Levels;
+using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Maths;
 using CourierCity.Runtime.Scene;
 
@@ -29,6 +30,9 @@ public static class PedestrianSpawner
         var world = levelRoot.SceneObject.World;
         var pedestrians = world.CreateObject("Pedestrians", levelRoot);
         var routes = world.CreateObject("Walk Routes", pedestrians.Transform).Transform;
+
+        // Seeded from the world without drawing from it: the game's own sequence of picks stays as it was.
+        var random = new GameRandom(unchecked((world.Random.Seed * 31) + 7));
         var walkerNumber = 0;
         foreach (var area in level.Areas)
         {
@@ -36,7 +40,7 @@ public static class PedestrianSpawner
             {
                 var name = string.Create(CultureInfo.InvariantCulture, $"{area.Letter}{r + 1}");
                 var route = AddRoute(world, routes, "Walk Route " + name, level, area.WalkRoutes[r]);
-                walkerNumber = AddWalkers(world, pedestrians.Transform, route, walkerNumber);
+                walkerNumber = AddWalkers(world, pedestrians.Transform, route, random, walkerNumber);
             }
         }
 
@@ -55,7 +59,7 @@ public static class PedestrianSpawner
         return route;
     }
 
-    private static int AddWalkers(World world, Transform parent, Transform route, int walkerNumber)
+    private static int AddWalkers(World world, Transform parent, Transform route, GameRandom random, int walkerNumber)
     {
         var points = route.ChildCount;
         if (points == 0)
@@ -74,7 +78,7 @@ public static class PedestrianSpawner
         {
             var from = route.GetChild(k * points / walkers).Position;
             var to = route.GetChild(((k * points / walkers) + 1) % points).Position;
-            var walker = PedestrianBuilder.Build(world, parent, route, PedestrianLook.ForIndex(walkerNumber++));
+            var walker = PedestrianBuilder.Build(world, parent, route, PedestrianLook.ForIndex(walkerNumber++), random);
             walker.Transform.Position = Vector3.Lerp(from, to, StartAlongSegment);
             if (Vector3.DistanceSquared(from, to) > 1e-6f)
             {

@@ -36,6 +36,10 @@ public sealed class RandomBotWalker3D : Component
     /// <summary>True while pausing at a waypoint.</summary>
     public bool isWaiting;
 
+    /// <summary>Where the speed and the pauses are drawn from; the world's own when none is given. The level's walkers
+    /// get one of their own, so that adding a route to a city does not move where its orders appear.</summary>
+    public GameRandom? random;
+
     /// <summary>A waypoint nearer than this gives no direction to turn to.</summary>
     private const float NoDirectionDistance = 0.00001f;
 
@@ -55,7 +59,8 @@ public sealed class RandomBotWalker3D : Component
             return;
         }
 
-        speed = World.Random.Range(0.5f, 1.5f);
+        random ??= World.Random;
+        speed = random.Range(0.5f, 1.5f);
         currentWaypointIndex = NearestWaypoint(Transform.Position);
         StartRoutine(Walk());
     }
@@ -100,7 +105,7 @@ public sealed class RandomBotWalker3D : Component
                 if (Vector3.Distance(Transform.Position, target) < waypointRadius)
                 {
                     isWaiting = true;
-                    yield return Wait.Seconds(World.Random.Range(minWaitTime, maxWaitTime));
+                    yield return Wait.Seconds(random!.Range(minWaitTime, maxWaitTime));
                     isWaiting = false;
                     currentWaypointIndex = (currentWaypointIndex + 1) % waypoints.Count;
                 }

@@ -1,3 +1,4 @@
+using CourierCity.Game.Ambient;
 using CourierCity.Game.Content.Levels;
 using CourierCity.Game.Content.Scenery;
 using CourierCity.Game.Content.Templates;
@@ -110,5 +111,7 @@ public static class LevelTemplateBuilder
             var parts = new OfficeBuilder.AreaParts(areaWarehouses, areaCustomers, areaVips, veil);
             OfficeBuilder.Build(world, offices, level, area.Office, officeNode, parts, vehicles[a]);
         }
+
+        PedestrianSpawner.AddTo(map.Transform, level);
     }
 }

@@ -9,6 +9,7 @@ using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
 using CourierCity.Game.Tutorial;
 using CourierCity.Game.Vehicles;
+using CourierCity.Runtime.Platform;
 using CourierCity.Runtime.Preferences;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Ui;
@@ -86,13 +87,15 @@ public static class GameSceneBuilder
         main.gameplayScreenHandler = Bare<GameplayScreenHandler>(world, scene, "GameplayScreen");
         main.gameplayScreenHandler.SceneObject.SetActive(false);
         main.normalOrderPrefab = NormalOrderTemplate.Template;
-        main.vipOrderPrefab = BareTemplate<VIPOrder>("VIPOrder");
-        main.vipVehiclePrefab = BareTemplate<VIPVehicle>("VIPVehicle");
+        main.vipOrderPrefab = VIPOrder.CreateTemplate();
+        main.vipVehiclePrefab = VIPVehicle.CreateTemplate();
         main.tutorialManager = Bare<TutorialManager>(world, scene, "TutorialManager");
         main.soundManager = SoundManager.CreateIn(world, scene);
-        main.UIFeedback = Bare<UIFeedback>(world, scene, "UIFeedback");
+        main.UIFeedback = UIFeedback.CreateIn(world, scene);
+        CustomAnalyticsEvent.Service = OnlineServices.For(world).Analytics;
         // On the gameplay screen, so it shows with it and a replay re-activates it, which refreshes the city name.
         main.topPanel = TopPanel.CreateIn(world, main.gameplayScreenHandler.Transform);
+        BottomPanel.CreateIn(world, main.topPanel.Transform.Parent);
         main.levelsScriptableObj = levels;
         main.productIconScriptableObj = ProductIconScriptableObject.Shipped();
         root.SetActive(true);
@@ -109,7 +112,4 @@ public static class GameSceneBuilder
 
     private static T Bare<T>(World world, Transform parent, string name)
         where T : Component, new() => world.CreateObject(name, parent).AddComponent<T>();
-
-    private static Template<T> BareTemplate<T>(string name)
-        where T : Component, new() => new(name, (world, parent) => world.CreateObject(name, parent).AddComponent<T>());
 }
