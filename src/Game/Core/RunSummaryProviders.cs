@@ -1,4 +1,5 @@
 using CourierCity.Game.Offices;
+using CourierCity.Game.Orders;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Core;
@@ -11,6 +12,7 @@ public static class RunSummaryProviders
     [
         new CoreRunSummary(),
         new DeliveryRunSummary(),
+        new VipRunSummary(),
     ];
 
     /// <summary>Lets every provider add its fields to <paramref name="summary"/>, in order.</summary>

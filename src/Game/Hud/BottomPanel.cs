@@ -1,7 +1,111 @@
+using CourierCity.Game.Core;
+using CourierCity.Game.Hud.Templates;
+using CourierCity.Game.Offices;
+using CourierCity.Game.Orders;
+using CourierCity.Game.Persistence;
+using CourierCity.Game.Tutorial;
 using CourierCity.Runtime.Scene;
+using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Hud;
 
-public sealed class BottomPanel : Component
+/// <summary>
+/// The strip at the bottom of the gameplay screen: the upgrade shortcut, whose badge lights while any unlocked office
+/// can be upgraded and which hides while an onboarding popup is up, and the VIP order button, shown while a VIP
+/// order counts down.
+/// </summary>
+public sealed class BottomPanel : Component, IFrameUpdate
 {
+    public UiImage _upgradeIcon = null!;
+
+    /// <summary>The upgrade shortcut; its parent object is the group that hides and shows.</summary>
+    public UiButton _upgradeBtn = null!;
+
+    public VIPOrderButton _vipOrderBtn = null!;
+
+    /// <summary>Builds the bottom strip on <paramref name="parent"/> when it is a UI canvas (the HUD's, shared with the
+    /// top panel), otherwise on a HUD canvas of its own under <paramref name="parent"/>.</summary>
+    public static BottomPanel CreateIn(World world, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Instantiate(BottomPanelTemplate.Template, parent);
+    }
+
+    public void HandleVIPOrderEvent(bool flag) => _vipOrderBtn.SceneObject.SetActive(flag);
+
+    /// <summary>Opens the first unlocked office that can be upgraded now, or the first unlocked office when none can.</summary>
+    public void OnClickUpgradeButton()
+    {
+        var offices = CurrentOffices();
+        if (offices == null)
+        {
+            return;
+        }
+
+        var active = offices.GetActiveDeliveryOffice();
+        if (active.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < active.Count; i++)
+        {
+            if (active[i].IsUpgradeAvailable())
+            {
+                active[i].OnTapInteraction();
+                return;
+            }
+        }
+
+        active[0].OnTapInteraction();
+    }
+
+    /// <summary>Lights the badge while any unlocked office can be upgraded. Walks the offices in place rather than
+    /// asking for a new list of the unlocked ones, as it runs every frame.</summary>
+    public void EnableUpgradeIcon()
+    {
+        var offices = CurrentOffices();
+        if (offices == null)
+        {
+            return;
+        }
+
+        var lit = false;
+        var all = offices.deliveryOffices;
+        for (var i = 0; i < all.Length && !lit; i++)
+        {
+            lit = all[i].deliveryOfficeData is { isUnlocked: true } && all[i].IsUpgradeAvailable();
+        }
+
+        _upgradeIcon.Visible = lit;
+    }
+
+    public void OnFrame()
+    {
+        if (Prefs.OnBoarding)
+        {
+            EnableUpgradeIcon();
+        }
+
+        UpgradeGroup.SetActive(!OnBoarding.isOboardingInProgress);
+    }
+
+    protected override void OnActivated()
+    {
+        UpgradeGroup.SetActive(false);
+        _upgradeBtn.AddClickHandler(OnClickUpgradeButton);
+        VIPOrder.VIPOrderEvent += HandleVIPOrderEvent;
+    }
+
+    protected override void OnDeactivated()
+    {
+        _upgradeBtn.RemoveClickHandler(OnClickUpgradeButton);
+        VIPOrder.VIPOrderEvent -= HandleVIPOrderEvent;
+    }
+
+    private SceneObject UpgradeGroup => _upgradeBtn.Transform.Parent?.SceneObject
+        ?? throw new InvalidOperationException($"The upgrade button '{_upgradeBtn.SceneObject.Name}' of '{SceneObject.Name}' needs a parent object to hide and show as its group.");
+
+    /// <summary>The loaded level's offices; none before the first level is loaded.</summary>
+    private static DeliveryOfficeManager? CurrentOffices() => Locator.gameplayScreenHandler?.levelManager?.deliveryOfficeManager;
 }

@@ -1,7 +1,161 @@
+using System.Numerics;
+using CourierCity.Game.Core;
+using CourierCity.Game.Economy;
+using CourierCity.Game.Input;
+using CourierCity.Game.Map;
+using CourierCity.Game.Offices;
+using CourierCity.Game.Orders.Templates;
+using CourierCity.Game.Persistence;
+using CourierCity.Game.Popups;
+using CourierCity.Runtime.Assets;
+using CourierCity.Runtime.Routines;
 using CourierCity.Runtime.Scene;
+using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Orders;
 
-public sealed class VIPOrder : Component
+/// <summary>
+/// One VIP offer at a VIP place: a multiplied fare fixed when it appears, a countdown after which it expires, and a
+/// popup to accept or reject it. Accepted, it waits on the map until the VIP vehicle drops off the goods.
+/// </summary>
+public sealed class VIPOrder : Component, ITappable
 {
+    /// <summary>The marker's button. The UI event system serves screen canvases only, so a tap on the map reaches it
+    /// through the collider on a child of the order and <see cref="OnTapInteraction"/>.</summary>
+    public UiButton orderButton = null!;
+
+    public UiImage orderIcon = null!;
+    public DeliveryOffice? deliveryOffice;
+    public Warehouse? warehouse;
+    public VIPOrderPopup? popup;
+    public double orderFare;
+    public bool orderAccepted;
+    public float multiplier = 3;
+    public float duration = 10;
+
+    /// <summary>True when a countdown starts; false when the countdown display is to go away (the offer was opened,
+    /// accepted or expired).</summary>
+    public static event Action<bool>? VIPOrderEvent;
+
+    public DeliveryOffice DeliveryOffice => deliveryOffice ?? throw NotInitialised(nameof(deliveryOffice));
+
+    public Warehouse Warehouse => warehouse ?? throw NotInitialised(nameof(warehouse));
+
+    public double OrderFare => orderFare;
+
+    public float Duration => duration;
+
+    public Sprite? OrderIcon => orderIcon.Sprite;
+
+    /// <summary>The marker as the game's template builds it.</summary>
+    public static Template<VIPOrder> CreateTemplate() => VIPOrderTemplate.Create();
+
+    /// <summary>Binds the order, picks its product and fixes its fare. The countdown starts at once only when both
+    /// onboardings are done; otherwise the VIP onboarding starts it.</summary>
+    public void Init(DeliveryOffice deliveryOffice, Warehouse warehouse)
+    {
+        ArgumentNullException.ThrowIfNull(deliveryOffice);
+        ArgumentNullException.ThrowIfNull(warehouse);
+        this.deliveryOffice = deliveryOffice;
+        this.warehouse = warehouse;
+
+        // The last icon is never drawn; with a single icon the draw gives that one.
+        var icons = Locator.productIconScriptableObj.productIcons;
+        if (icons.Length > 0)
+        {
+            orderIcon.Sprite = icons[World.Random.Range(0, icons.Length - 1)];
+        }
+
+        CalculateEarnings();
+        if (Prefs.OnBoarding && Prefs.VIPOnBoarding)
+        {
+            StartCountDown();
+        }
+    }
+
+    /// <summary>Starts the countdown of the onboarding's VIP order. An accepted order never expires: its vehicle is
+    /// on the way and pays on arrival.</summary>
+    public void StartTimer()
+    {
+        if (Prefs.VIPOnBoarding || orderAccepted)
+        {
+            return;
+        }
+
+        StartCountDown();
+    }
+
+    /// <summary>Opens the offer's popup and stops the countdown: the player may take as long as they like.</summary>
+    public void OnClickOrderButton()
+    {
+        if (orderAccepted)
+        {
+            return;
+        }
+
+        // Without a popup template the offer could never be answered; the countdown then goes on so it still ends.
+        if (Locator.popupManager.ShowPopup(PopupType.VIP, true) is not VIPOrderPopup shown)
+        {
+            return;
+        }
+
+        popup = shown;
+        shown.Init(orderIcon.Sprite, Utils.FormatNumberWithSuffix(orderFare));
+        StopAllRoutines();
+        VIPOrderEvent?.Invoke(false);
+    }
+
+    public void OnTapInteraction() => orderButton.Click();
+
+    public void OrderAccepted()
+    {
+        orderAccepted = true;
+        VIPOrderEvent?.Invoke(false);
+        StopAllRoutines();
+    }
+
+    /// <summary>The drop-off: pays the fare to the cash, then the order is gone.</summary>
+    public void Delivered()
+    {
+        DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() + orderFare);
+        GameplayScreenHandler.RaiseCashUpdate();
+        Locator.topPanel.CashEffect();
+        DeliveryOffice.MoneyCollected();
+        Locator.soundManager.PlayThanksSound();
+        Locator.gameplayScreenHandler.levelManager.vipOrderManager.DeliveredCount++;
+        SceneObject.Destroy();
+    }
+
+    protected override void OnActivated() => orderButton.AddClickHandler(OnClickOrderButton);
+
+    protected override void OnDeactivated() => orderButton.RemoveClickHandler(OnClickOrderButton);
+
+    /// <summary>The office's earnings per mile times the straight distance from the warehouse times the multiplier.
+    /// Fixed here: later upgrades of the office do not change it.</summary>
+    private void CalculateEarnings()
+    {
+        var distance = Vector3.Distance(Transform.Position, Warehouse.Transform.Position);
+        orderFare = DeliveryOffice.DeliveryOfficeData.earningsPerMile * distance * multiplier;
+    }
+
+    private void StartCountDown()
+    {
+        StartRoutine(CountDownTimer());
+        VIPOrderEvent?.Invoke(true);
+    }
+
+    private IEnumerator<Wait> CountDownTimer()
+    {
+        yield return Wait.Seconds(duration);
+        if (popup != null && popup.IsAlive)
+        {
+            popup.Hide();
+        }
+
+        VIPOrderEvent?.Invoke(false);
+        SceneObject.Destroy();
+    }
+
+    private InvalidOperationException NotInitialised(string field) =>
+        new($"The VIP order '{SceneObject.Name}' has no {field}: Init it with its office and warehouse first.");
 }

@@ -1,12 +1,144 @@
+using CourierCity.Game.Core;
+using CourierCity.Game.Map;
+using CourierCity.Game.Persistence;
+using CourierCity.Runtime.Core;
+using CourierCity.Runtime.Routines;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Orders;
 
-/// <summary>The level's VIP orders. For now it only counts the normal deliveries that earn the next one.</summary>
+/// <summary>
+/// The level's VIP orders: after every few normal deliveries it places one VIP order, at most one at a time, at a
+/// random unlocked VIP place, for a random unlocked office and warehouse. The popup's buttons accept or reject it.
+/// </summary>
 public sealed class VIPOrderManager : Component
 {
+    /// <summary>Seconds between the delivery that earns a VIP order and the order appearing.</summary>
+    public const float SpawnDelay = 2f;
+
+    /// <summary>The onboarding step that introduces the first VIP order.</summary>
+    public const int VipOnboardingStep = 10;
+
+    public VIPSpawnPointsParent? vipSpawnPointsParent;
+    public VIPSpawnPoint[] vipSpawnPoints = [];
+    public VIPOrder? vipOrder;
+    public RoutineHandle cor;
+
     /// <summary>Normal orders delivered since the last VIP order ended.</summary>
     public int ordersServed;
 
+    public int ordersServedLimit = 5;
+
+    /// <summary>VIP orders paid in this level.</summary>
+    public int DeliveredCount { get; internal set; }
+
+    private readonly Func<bool> _enoughServed;
+    private readonly Func<bool> _orderGone;
+
+    public VIPOrderManager()
+    {
+        _enoughServed = () => ordersServed >= ordersServedLimit;
+        _orderGone = () => GetVIPOrder() == null;
+    }
+
+    /// <summary>The current VIP order; none once it has been rejected, has expired or was delivered.</summary>
+    public VIPOrder? GetVIPOrder() => vipOrder is { IsAlive: true } ? vipOrder : null;
+
     public void IncrementOrdersServed() => ordersServed++;
+
+    /// <summary>The popup's okay: the order is accepted and a VIP vehicle sets off from its warehouse.</summary>
+    public void AcceptOrder()
+    {
+        var order = GetVIPOrder();
+        if (order == null)
+        {
+            Log.Error($"{nameof(VIPOrderManager)} on '{SceneObject.Name}' was asked to accept a VIP order, but none is on offer.");
+            return;
+        }
+
+        order.OrderAccepted();
+        var vehicle = World.Instantiate(Locator.vipVehiclePrefab, order.Warehouse.Transform);
+        vehicle.Init(order);
+    }
+
+    /// <summary>The popup's close: the order goes at once.</summary>
+    public void RejectOrder()
+    {
+        GetVIPOrder()?.SceneObject.Destroy();
+        vipOrder = null;
+    }
+
+    /// <summary>Places one VIP order. Returns false, placing nothing, while no VIP place, office or warehouse is
+    /// unlocked: the count of deliveries then starts again as after any VIP order.</summary>
+    internal bool SpawnOrder()
+    {
+        var levelManager = Locator.gameplayScreenHandler.levelManager;
+        var warehouses = levelManager.warehouseManager.GetActiveWarehouses();
+        var offices = levelManager.deliveryOfficeManager.GetActiveDeliveryOffice();
+        var places = GetActiveVIPSpawnPoints();
+        if (places.Count == 0 || offices.Count == 0 || warehouses.Count == 0)
+        {
+            Log.Info($"No VIP order in '{LevelScope.RootOf(this).Name}': {places.Count} VIP places, {offices.Count} offices and "
+                + $"{warehouses.Count} warehouses are unlocked, and it needs one of each.");
+            return false;
+        }
+
+        var place = places[World.Random.Range(0, places.Count)];
+        var order = World.Instantiate(Locator.vipOrderPrefab, Transform);
+        vipOrder = order;
+        var office = offices[World.Random.Range(0, offices.Count)];
+        var warehouse = warehouses[World.Random.Range(0, warehouses.Count)];
+        order.Transform.Position = place.Transform.Position;
+        order.Init(office, warehouse);
+
+        var sound = Locator.soundManager;
+        sound.PlaySFX(sound.vipCustomer);
+        Locator.UIFeedback.PlayHapticMedium();
+        return true;
+    }
+
+    /// <summary>A new list of the VIP places whose area is open, in level order.</summary>
+    internal List<VIPSpawnPoint> GetActiveVIPSpawnPoints()
+    {
+        var active = new List<VIPSpawnPoint>();
+        for (var i = 0; i < vipSpawnPoints.Length; i++)
+        {
+            if (vipSpawnPoints[i].isUnlocked)
+            {
+                active.Add(vipSpawnPoints[i]);
+            }
+        }
+
+        return active;
+    }
+
+    protected override void OnCreated() => vipSpawnPointsParent = LevelScope.Find<VIPSpawnPointsParent>(this);
+
+    protected override void OnFirstFrame()
+    {
+        vipSpawnPoints = vipSpawnPointsParent == null
+            ? []
+            : [.. vipSpawnPointsParent.SceneObject.GetComponentsInChildren<VIPSpawnPoint>(includeInactive: false)];
+    }
+
+    // The runtime stops the routine when the manager is deactivated.
+    protected override void OnActivated() => cor = StartRoutine(SpawnOrderWithInterval());
+
+    private IEnumerator<Wait> SpawnOrderWithInterval()
+    {
+        while (true)
+        {
+            yield return Wait.Until(_enoughServed);
+            yield return Wait.Seconds(SpawnDelay);
+            if (SpawnOrder() && !Prefs.VIPOnBoarding && Prefs.OnBoarding)
+            {
+                var tutorial = Locator.tutorialManager;
+                tutorial.currntStep = VipOnboardingStep;
+                tutorial.OpenOnboardingPopup(VipOnboardingStep, false);
+            }
+
+            yield return Wait.Until(_orderGone);
+            ordersServed = 0;
+        }
+    }
 }

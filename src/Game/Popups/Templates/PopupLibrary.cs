@@ -9,6 +9,7 @@ public static class PopupLibrary
         [
             OfficeUpgradeTemplate.Create(),
             OfficeLockedTemplate.Create(),
+            VIPOrderPopupTemplate.Create(),
         ],
     };
 }

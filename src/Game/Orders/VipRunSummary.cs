@@ -1,0 +1,15 @@
+using CourierCity.Game.Core;
+using CourierCity.Runtime.Scene;
+
+namespace CourierCity.Game.Orders;
+
+/// <summary>The VIP orders' figure for the run summary: VIP orders paid on the loaded level; zero while none is loaded.</summary>
+public sealed class VipRunSummary : IRunSummaryProvider
+{
+    public void AddTo(RunSummary summary, World world)
+    {
+        ArgumentNullException.ThrowIfNull(summary);
+        var manager = Locator.gameplayScreenHandler?.levelManager?.vipOrderManager;
+        summary.Add("vipDeliveries", manager != null && manager.IsAlive ? manager.DeliveredCount : 0L);
+    }
+}
