@@ -14,6 +14,11 @@ public sealed class BoxCollider : Collider
         distance = 0;
         normal = default;
         var toWorld = Transform.LocalToWorld;
+        if (MissesBoundingBall(ray, toWorld))
+        {
+            return false;
+        }
+
         if (!Matrix4x4.Invert(toWorld, out var toLocal))
         {
             // A box scaled flat to nothing has no surface to hit.
@@ -79,5 +84,19 @@ public sealed class BoxCollider : Collider
         normal = Vector3.Normalize(Vector3.TransformNormal(localNormal, Matrix4x4.Transpose(toLocal)));
         distance = enter;
         return true;
+    }
+
+    /// <summary>A cheap test that rules out most boxes of a city before the exact one: the ray passes outside a ball
+    /// round the box. The ball's radius takes the whole stretch of the transform, so it never rules out a hit.</summary>
+    private bool MissesBoundingBall(in Ray ray, in Matrix4x4 toWorld)
+    {
+        var stretch = new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).LengthSquared()
+            + new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).LengthSquared()
+            + new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).LengthSquared();
+        var radiusSquared = (Size * 0.5f).LengthSquared() * stretch;
+        var offset = Vector3.Transform(Center, toWorld) - ray.Origin;
+        var along = Vector3.Dot(offset, ray.Direction);
+        var apartSquared = offset.LengthSquared() - (along * along);
+        return apartSquared > radiusSquared || (along < 0f && offset.LengthSquared() > radiusSquared);
     }
 }
