@@ -1,9 +1,11 @@
 using System.Numerics;
 using CourierCity.Game.Content;
 using CourierCity.Game.Core;
+using CourierCity.Game.Popups;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Preferences;
 using CourierCity.Runtime.Scene;
+using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Tests;
 
@@ -86,9 +88,37 @@ public sealed class GameHarness : IDisposable
         throw new TimeoutException($"{what ?? "The condition"} did not come true within {maxSeconds} simulated seconds.");
     }
 
-    /// <summary>Runs frames until the gameplay state is in force and its level is loaded.</summary>
+    /// <summary>Runs frames until the gameplay state is in force and its level is loaded. The consent popup of a first
+    /// run is accepted on the way, as a player would.</summary>
     public void RunUntilGameplay(double maxSeconds = 30) =>
-        StepUntil(() => ReferenceEquals(StateManager.CurrentState, Main.gameStates.gameplayState), maxSeconds, "The gameplay state");
+        StepUntil(
+            () =>
+            {
+                AcceptConsentIfAsked();
+                return ReferenceEquals(StateManager.CurrentState, Main.gameStates.gameplayState);
+            },
+            maxSeconds,
+            "The gameplay state");
+
+    /// <summary>Taps the consent popup's accept button once the popup has slid into place; does nothing while no
+    /// consent popup is open.</summary>
+    public void AcceptConsentIfAsked()
+    {
+        var popups = Main.popupManager.popupsOpened;
+        for (var i = 0; i < popups.Count; i++)
+        {
+            if (popups[i] is Consent consent)
+            {
+                var rect = consent.GetComponent<UiRect>()!;
+                if (!World.Tweens.IsTweening(rect))
+                {
+                    Tap(consent._okaybtn.GetComponent<UiRect>()!.ScreenCenter);
+                }
+
+                return;
+            }
+        }
+    }
 
     /// <summary>A tap as a player makes it: the pointer goes down at <paramref name="screenPoint"/> (pixels, origin top
     /// left) in one frame and up at the same point in the next.</summary>

@@ -98,11 +98,13 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void The_splash_hands_over_to_gameplay_in_the_next_frame()
+    public void The_splash_hands_over_to_gameplay_at_the_end_of_its_sequence()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(store => store.SetInt(PrefsKeys.PLAYER_CONSENT, 1));
 
-        game.Step(2);
+        game.StepSeconds(8.9);
+        Assert.Same(Locator.gameStates.splashState, StateManager.CurrentState);
+        game.StepSeconds(0.2);
 
         Assert.Same(Locator.gameStates.gameplayState, StateManager.CurrentState);
         Assert.False(Locator.splashScreenHandler.SceneObject.ActiveSelf);

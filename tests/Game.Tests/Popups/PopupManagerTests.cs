@@ -159,6 +159,9 @@ public sealed class PopupManagerTests : PopupScene
     [Fact]
     public void AKindWithoutTemplateShowsNothingAndIsLoggedOnce()
     {
+        var library = Manager.popupScriptableObject!;
+        library.popups = Array.FindAll(library.popups, t => t.PopupType != PopupType.consent);
+
         Assert.Null(Manager.ShowPopup(PopupType.consent, true));
         Assert.Null(Manager.ShowPopup(PopupType.consent, true));
 

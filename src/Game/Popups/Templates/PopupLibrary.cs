@@ -9,6 +9,9 @@ public static class PopupLibrary
         [
             OfficeUpgradeTemplate.Create(),
             OfficeLockedTemplate.Create(),
+            SettingsTemplate.Create(),
+            ConsentTemplate.Create(),
+            MessageTemplate.Create(),
             VIPOrderPopupTemplate.Create(),
         ],
     };

@@ -1,0 +1,129 @@
+using CourierCity.Game.Cheats;
+using CourierCity.Game.Core;
+using CourierCity.Game.Persistence;
+using CourierCity.Runtime.Platform;
+using CourierCity.Runtime.Ui;
+
+namespace CourierCity.Game.Popups;
+
+/// <summary>
+/// Music, sound and vibration switches, the app version, the contact, privacy and terms buttons, and the cheat button.
+/// Each switch flips its saved flag at once; the "off" mark of a switch shows exactly while its setting is off.
+/// </summary>
+public sealed class Settings : PopupBase
+{
+    public const string ContactTitle = "CONTACT US";
+
+    public PopupType _popupType = PopupType.settings;
+    public UiButton _closebtn = null!;
+    public UiButton _cheatbtn = null!;
+    public UiButton _musicbtn = null!;
+    public UiButton _soundbtn = null!;
+    public UiButton _vibrationbtn = null!;
+    public UiButton _contactusbtn = null!;
+    public UiButton _privacybtn = null!;
+    public UiButton _termsbtn = null!;
+    public UiImage _musicOffIcon = null!;
+    public UiImage _soundOffIcon = null!;
+    public UiImage _vibrationOffIcon = null!;
+    public UiText _versionText = null!;
+
+    public override PopupType PopupType => _popupType;
+
+    protected override UiButton? EscapeButton => _closebtn;
+
+    public void OnClickClose()
+    {
+        Hide();
+        PlayTap();
+    }
+
+    /// <summary>Opens the cheat scene when this build has it; the tap sounds either way.</summary>
+    public void OnClickCheat()
+    {
+        if (CheatScene.IsInBuild)
+        {
+            StateManager.CurrentState = null;
+            CheatScene.Load(World);
+        }
+
+        PlayTap();
+    }
+
+    public void OnClickMusic()
+    {
+        var on = !Prefs.MUSIC_ENABLED;
+        Prefs.MUSIC_ENABLED = on;
+        _musicOffIcon.SceneObject.SetActive(!on);
+        Locator.soundManager.MuteMusic(!on);
+        PlayTap();
+    }
+
+    /// <summary>Muted first, so the tap of switching sound off is itself silent.</summary>
+    public void OnClickSound()
+    {
+        var on = !Prefs.SOUND_ENABLED;
+        Prefs.SOUND_ENABLED = on;
+        _soundOffIcon.SceneObject.SetActive(!on);
+        Locator.soundManager.MuteSound(!on);
+        PlayTap();
+    }
+
+    /// <summary>Only the flag changes: the haptics read it at every vibration.</summary>
+    public void OnClickVibration()
+    {
+        var on = !Prefs.VIBRATION_ENABLED;
+        Prefs.VIBRATION_ENABLED = on;
+        _vibrationOffIcon.SceneObject.SetActive(!on);
+        PlayTap();
+    }
+
+    /// <summary>The support message over this popup, which stays open beneath it.</summary>
+    public void OnClickContact()
+    {
+        if (Locator.popupManager.ShowPopup(PopupType.message, true) is Message message)
+        {
+            message.Init(ContactTitle, Constants.SUPPORT_TEXT);
+        }
+
+        PlayTap();
+    }
+
+    public void OnClickPrivacy() => ExternalLinks.Open(Constants.PRIVACY_URL);
+
+    public void OnClickTerms() => ExternalLinks.Open(Constants.TERMS_URL);
+
+    protected override void OnFirstFrame()
+    {
+        _musicOffIcon.SceneObject.SetActive(!Prefs.MUSIC_ENABLED);
+        _soundOffIcon.SceneObject.SetActive(!Prefs.SOUND_ENABLED);
+        _vibrationOffIcon.SceneObject.SetActive(!Prefs.VIBRATION_ENABLED);
+        _versionText.Text = AppInfo.Version;
+    }
+
+    protected override void OnActivated()
+    {
+        _closebtn.AddClickHandler(OnClickClose);
+        _cheatbtn.AddClickHandler(OnClickCheat);
+        _musicbtn.AddClickHandler(OnClickMusic);
+        _soundbtn.AddClickHandler(OnClickSound);
+        _vibrationbtn.AddClickHandler(OnClickVibration);
+        _contactusbtn.AddClickHandler(OnClickContact);
+        _privacybtn.AddClickHandler(OnClickPrivacy);
+        _termsbtn.AddClickHandler(OnClickTerms);
+    }
+
+    protected override void OnDeactivated()
+    {
+        _closebtn.RemoveClickHandler(OnClickClose);
+        _cheatbtn.RemoveClickHandler(OnClickCheat);
+        _musicbtn.RemoveClickHandler(OnClickMusic);
+        _soundbtn.RemoveClickHandler(OnClickSound);
+        _vibrationbtn.RemoveClickHandler(OnClickVibration);
+        _contactusbtn.RemoveClickHandler(OnClickContact);
+        _privacybtn.RemoveClickHandler(OnClickPrivacy);
+        _termsbtn.RemoveClickHandler(OnClickTerms);
+    }
+
+    private static void PlayTap() => Locator.soundManager.PlaySFX(Locator.soundManager.btnTap);
+}
