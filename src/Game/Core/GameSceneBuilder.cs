@@ -80,7 +80,9 @@ public static class GameSceneBuilder
         var main = world.CreateObject("Main", scene).AddComponent<Main>();
         main.gameManager = Bare<GameManager>(world, scene, "GameManager");
         main.popupManager = PopupManager.CreateIn(world, scene);
-        main.cameraController = Bare<CameraController>(world, scene, "CameraRig");
+        main.cameraController = CameraController.CreateIn(world, scene);
+        // After the camera, which it casts its rays from; nothing reaches it, so Main does not hold it.
+        Bare<PlayerInteractionHandler>(world, scene, "PlayerInteraction");
         main.gameStates = BuildStates(world, scene);
         main.splashScreenHandler = SplashScreenHandler.CreateIn(world, scene);
         // Only the gameplay state shows the gameplay screen, so its level never loads before that.
