@@ -1,22 +1,20 @@
 using System.Text.Json;
-using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Platform;
 using CourierCity.Runtime.Tests.Preferences;
 
 namespace CourierCity.Runtime.Tests.Platform;
 
+[Collection(LoggingTests.Name)]
 public sealed class AnalyticsServiceTests : IDisposable
 {
     private static readonly DateTimeOffset Noon = new(2024, 5, 6, 12, 0, 0, TimeSpan.Zero);
 
     private readonly TempFolder _folder = new();
-    private readonly ListLogSink _log = new();
-
-    public AnalyticsServiceTests() => Log.AddSink(_log);
+    private readonly LogCapture _log = new();
 
     public void Dispose()
     {
-        Log.RemoveSink(_log);
+        _log.Dispose();
         _folder.Dispose();
     }
 
@@ -62,7 +60,7 @@ public sealed class AnalyticsServiceTests : IDisposable
         analytics.RecordEvent("loading", new Dictionary<string, object>());
 
         Assert.False(File.Exists(_folder.File(AnalyticsService.FileName)));
-        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("'loading'"));
+        Assert.True(_log.HasWarning("'loading'"));
     }
 
     [Fact]
@@ -75,7 +73,7 @@ public sealed class AnalyticsServiceTests : IDisposable
 
         analytics.RecordEvent("loading", new Dictionary<string, object>());
 
-        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("could not be written"));
+        Assert.True(_log.HasWarning("could not be written"));
     }
 
     [Fact]

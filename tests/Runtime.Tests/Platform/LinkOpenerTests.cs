@@ -1,18 +1,16 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Platform;
 
 namespace CourierCity.Runtime.Tests.Platform;
 
+[Collection(LoggingTests.Name)]
 public sealed class LinkOpenerTests : IDisposable
 {
-    private readonly ListLogSink _log = new();
+    private readonly LogCapture _log = new();
     private readonly List<ProcessStartInfo> _started = [];
 
-    public LinkOpenerTests() => Log.AddSink(_log);
-
-    public void Dispose() => Log.RemoveSink(_log);
+    public void Dispose() => _log.Dispose();
 
     private LinkOpener Opener() => new(start =>
     {
@@ -53,7 +51,7 @@ public sealed class LinkOpenerTests : IDisposable
         Assert.False(Opener().Open(url));
 
         Assert.Empty(_started);
-        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("only http and https"));
+        Assert.True(_log.HasWarning("only http and https"));
     }
 
     [Fact]
@@ -62,6 +60,6 @@ public sealed class LinkOpenerTests : IDisposable
         var opener = new LinkOpener(_ => throw new Win32Exception(2, "No such file or directory"));
 
         Assert.False(opener.Open("https://example.org"));
-        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("No such file"));
+        Assert.True(_log.HasWarning("No such file"));
     }
 }

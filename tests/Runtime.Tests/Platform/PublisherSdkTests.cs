@@ -3,10 +3,15 @@ using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Runtime.Tests.Platform;
 
-public sealed class PublisherSdkTests
+[Collection(LoggingTests.Name)]
+public sealed class PublisherSdkTests : IDisposable
 {
+    // The platform makes the world's context the thread's; put the test runner's back afterwards.
+    private readonly SynchronizationContext? _runnerContext = SynchronizationContext.Current;
     private readonly World _world = new();
     private readonly List<string> _journal = [];
+
+    public void Dispose() => SynchronizationContext.SetSynchronizationContext(_runnerContext);
 
     [Fact]
     public void Every_ready_listener_is_called_once_a_frame_after_initialisation()

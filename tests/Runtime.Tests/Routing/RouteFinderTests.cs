@@ -1,9 +1,11 @@
 using System.Numerics;
 using CourierCity.Runtime.Routing;
 using CourierCity.Runtime.Scene;
+using CourierCity.Runtime.Tests.Platform;
 
 namespace CourierCity.Runtime.Tests.Routing;
 
+[Collection(LoggingTests.Name)]
 public sealed class RouteFinderTests
 {
     private readonly World _world = new();
