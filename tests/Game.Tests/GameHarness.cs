@@ -15,7 +15,8 @@ namespace CourierCity.Game.Tests;
 /// <code>
 /// using var game = GameHarness.Start(store => store.SetInt("OnBoarding", 1));
 /// game.RunUntilGameplay();
-/// game.Tap(new Vector2(270, 480));
+/// game.Tap(new Vector2(270, 480));          // a screen point, e.g. a button's ScreenCenter
+/// game.TapAt(office.Transform.Position);    // or where a world point appears
 /// </code>
 /// Dispose it at the end of the test: that takes the scene down, so none of its components keeps listening to the
 /// game's static events, and detaches the log capture.
@@ -131,6 +132,17 @@ public sealed class GameHarness : IDisposable
         World.Input.ReleasePointer(screenPoint);
         World.Step(FrameTime);
     }
+
+    /// <summary>Where <paramref name="worldPoint"/> appears through the main camera, in screen pixels (origin top left).</summary>
+    public Vector2 ScreenPointOf(Vector3 worldPoint)
+    {
+        var camera = World.Cameras.Main ?? throw new InvalidOperationException("The scene has no main camera.");
+        var screen = camera.WorldToScreenPoint(worldPoint);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>A tap on the screen point where <paramref name="worldPoint"/> appears.</summary>
+    public void TapAt(Vector3 worldPoint) => Tap(ScreenPointOf(worldPoint));
 
     public void Dispose()
     {
