@@ -112,9 +112,15 @@ public sealed class SplashScreenHandler : Component
         yield return Wait.NextFrame;
     }
 
-    /// <summary>Run by the SDK: play starts, and the start is recorded with the cash held at this moment.</summary>
+    /// <summary>Run by the SDK: play starts, and the start is recorded with the cash held at this moment. A callback
+    /// that arrives after the scene was taken down finds no splash showing and is dropped.</summary>
     private void OnGameStarted()
     {
+        if (!IsAlive || !SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
         StateManager.ChangeState(Locator.gameStates.gameplayState);
         CustomAnalyticsEvent.RecordCustomEventWithParameters(CustomAnalyticsEvent.GAME_STARTED, 0, CustomAnalyticsEvent.CurrencyBalance());
     }
