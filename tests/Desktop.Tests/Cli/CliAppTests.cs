@@ -8,6 +8,9 @@ namespace CourierCity.Desktop.Tests.Cli;
 [Collection(GameStaticsCollection.Name)]
 public sealed class CliAppTests : IDisposable
 {
+    /// <summary>Long enough for the splash sequence to hand over to gameplay once consent is given.</summary>
+    private const string SplashSeconds = "12";
+
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("courier-city-cli-");
 
     public void Dispose() => _data.Delete(recursive: true);
@@ -83,14 +86,25 @@ public sealed class CliAppTests : IDisposable
     }
 
     [Fact]
-    public void A_headless_run_ends_in_gameplay_with_the_starting_cash_and_prints_only_the_summary()
+    public void A_first_headless_run_waits_on_the_splash_for_the_players_consent_and_prints_only_the_summary()
     {
-        var run = Run("--headless", "--seconds", "5", "--seed", "7", "--data-dir", _data.FullName);
+        var run = Run("--headless", "--seconds", "5", "--data-dir", _data.FullName);
 
-        Assert.Equal(CliApp.Done, run.Code);
         var summary = Summary(run);
-        Assert.Equal(500, summary.GetProperty("frames").GetInt64());
-        Assert.Equal(5, summary.GetProperty("simSeconds").GetDouble());
+        Assert.Equal("splash", summary.GetProperty("state").GetString());
+        Assert.Equal(300, summary.GetProperty("cash").GetDouble());
+    }
+
+    [Fact]
+    public void With_consent_given_a_headless_run_ends_in_gameplay_with_the_starting_cash()
+    {
+        EditSaves(store => store.SetInt("PLAYER_CONSENT", 1));
+
+        var run = Run("--headless", "--seconds", SplashSeconds, "--seed", "7", "--data-dir", _data.FullName);
+
+        var summary = Summary(run);
+        Assert.Equal(1200, summary.GetProperty("frames").GetInt64());
+        Assert.Equal(12, summary.GetProperty("simSeconds").GetDouble());
         Assert.True(summary.GetProperty("wallSeconds").GetDouble() >= 0);
         Assert.Equal(7, summary.GetProperty("seed").GetInt32());
         Assert.Equal("gameplay", summary.GetProperty("state").GetString());
@@ -102,10 +116,11 @@ public sealed class CliAppTests : IDisposable
     [Fact]
     public void Before_the_onboarding_is_finished_every_run_starts_from_the_starting_cash_again()
     {
+        EditSaves(store => store.SetInt("PLAYER_CONSENT", 1));
         Assert.Equal(CliApp.Done, Run("--headless", "--seconds", "1", "--data-dir", _data.FullName).Code);
         EditSaves(store => store.SetString("PLAYER_CASH", "999"));
 
-        var second = Run("--headless", "--seconds", "1", "--data-dir", _data.FullName);
+        var second = Run("--headless", "--seconds", SplashSeconds, "--data-dir", _data.FullName);
 
         Assert.Equal(300, Summary(second).GetProperty("cash").GetDouble());
         Assert.Equal("gameplay", Summary(second).GetProperty("state").GetString());
@@ -156,11 +171,11 @@ public sealed class CliAppTests : IDisposable
     [Fact]
     public void The_same_seed_gives_the_same_run()
     {
-        var first = Summary(Run("--headless", "--seconds", "3", "--seed", "11", "--skip-tutorial", "--data-dir", _data.FullName));
+        var first = Summary(Run("--headless", "--seconds", "40", "--seed", "11", "--skip-tutorial", "--data-dir", _data.FullName));
         var other = Directory.CreateTempSubdirectory("courier-city-cli-");
         try
         {
-            var second = Summary(Run("--headless", "--seconds", "3", "--seed", "11", "--skip-tutorial", "--data-dir", other.FullName));
+            var second = Summary(Run("--headless", "--seconds", "40", "--seed", "11", "--skip-tutorial", "--data-dir", other.FullName));
 
             foreach (var field in first.EnumerateObject())
             {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using CourierCity.Desktop.Cli;
+using CourierCity.Runtime.Preferences;
 
 namespace CourierCity.Desktop.Tests.Cli;
 
@@ -13,9 +14,15 @@ public sealed class HeadlessProcessTests
         var data = Directory.CreateTempSubdirectory("courier-city-process-");
         try
         {
+            // Consent given, as a player would have done on the first run, so the splash hands over to gameplay.
+            using (var store = new SqlitePreferencesStore(Path.Combine(data.FullName, SqlitePreferencesStore.DefaultFileName)))
+            {
+                store.SetInt("PLAYER_CONSENT", 1);
+            }
+
             for (var run = 0; run < 2; run++)
             {
-                var (code, stdout, stderr) = RunGame("--headless", "--seconds", "5", "--data-dir", data.FullName);
+                var (code, stdout, stderr) = RunGame("--headless", "--seconds", "12", "--data-dir", data.FullName);
 
                 Assert.True(code == CliApp.Done, $"exit {code}: {stderr}");
                 var line = Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
