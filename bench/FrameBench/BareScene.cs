@@ -8,8 +8,8 @@ namespace CourierCity.FrameBench;
 
 /// <summary>
 /// The reference frame: one merged, lit city mesh, 100 moving boxes, 100 labels and 30 path lines, drawn with the
-/// rendering pieces directly and no game around them. The game's frame is measured against it. With effects on,
-/// bursts of every particle kind go off round the view as well.
+/// rendering pieces directly and no game around them. The game's frame is measured against it. Variants draw the
+/// boxes as one batch rebuilt every frame instead of one call each, or set off bursts of every particle kind.
 /// </summary>
 public sealed class BareScene : IBenchScene
 {
@@ -20,6 +20,8 @@ public sealed class BareScene : IBenchScene
     [
         new(255, 112, 102, 255), new(80, 160, 255, 255), new(255, 186, 50, 255), new(96, 200, 110, 255), new(180, 120, 240, 255),
     ];
+
+    private static readonly Vector3 VanSize = new(1.1f, 1.1f, 2f);
 
     private static readonly ParticleKind[] Kinds = Enum.GetValues<ParticleKind>();
 
@@ -36,13 +38,15 @@ public sealed class BareScene : IBenchScene
     private readonly Vector3[] _path = new Vector3[BenchTraffic.Lookahead + 1];
     private readonly Matrix4x4 _view;
     private readonly Matrix4x4 _projection;
+    private readonly DynamicMeshBatch? _vanBatch;
     private readonly bool _effects;
     private float _sinceBurst;
     private int _burst;
 
-    public BareScene(BenchOptions options, bool effects)
+    public BareScene(BenchOptions options, bool batchVans, bool effects)
     {
         _effects = effects;
+        _vanBatch = batchVans ? new DynamicMeshBatch() : null;
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         _lit = LitShader.Load(Path.Combine(assets, "shaders"));
         var city = new BenchCity();
@@ -52,7 +56,7 @@ public sealed class BareScene : IBenchScene
             $"city: {city.Buildings} buildings, {city.Trees} trees, {builder.VertexCount} vertices in {_city.MeshCount} meshes"));
 
         var van = new MeshBatchBuilder();
-        van.AddBox(Matrix4x4.Identity, new Vector3(1.1f, 1.1f, 2f), Color.White, new Color(235, 235, 235, 255));
+        van.AddBox(Matrix4x4.Identity, VanSize, Color.White, new Color(235, 235, 235, 255));
         _vanBody = van.Upload();
 
         _font = TextFont.Load(options.Font ?? FindFont(assets), [24, 40, 64]);
@@ -78,10 +82,7 @@ public sealed class BareScene : IBenchScene
         Raylib.ClearBackground(new Color(150, 200, 230, 255));
         WorldPass.Begin(_view, _projection);
         _city.Draw(_lit);
-        for (var i = 0; i < VanCount; i++)
-        {
-            _vanBody.Draw(_lit, _traffic.Placement(i, out _), OfficeColors[i % OfficeColors.Length]);
-        }
+        DrawVans();
 
         _lines.Begin();
         for (var i = 0; i < LineCount; i++)
@@ -105,11 +106,36 @@ public sealed class BareScene : IBenchScene
 
     public void Dispose()
     {
+        _vanBatch?.Dispose();
         _city.Dispose();
         _vanBody.Dispose();
         _font.Dispose();
         _lit.Dispose();
     }
+
+    private void DrawVans()
+    {
+        if (_vanBatch is null)
+        {
+            for (var i = 0; i < VanCount; i++)
+            {
+                _vanBody.Draw(_lit, _traffic.Placement(i, out _), OfficeColors[i % OfficeColors.Length]);
+            }
+
+            return;
+        }
+
+        _vanBatch.Builder.Clear();
+        for (var i = 0; i < VanCount; i++)
+        {
+            var color = OfficeColors[i % OfficeColors.Length];
+            _vanBatch.Builder.AddBox(_traffic.Placement(i, out _), VanSize, color, Lighter(color));
+        }
+
+        _vanBatch.Draw(_lit);
+    }
+
+    private static Color Lighter(Color c) => new((byte)((c.R + 255) / 2), (byte)((c.G + 255) / 2), (byte)((c.B + 255) / 2), (byte)255);
 
     private static string FindFont(string assets)
     {

@@ -128,20 +128,21 @@ public sealed class BenchCity
         var centre = new Vector3(first.X * TileSize + size.X * 0.5f, 0f, first.Y * TileSize + size.Y * 0.5f);
         var kind = _random.Next(10);
         _builder.AddBox(At(centre.X, 0f, centre.Z), new Vector3(size.X - 0.2f, 0.18f, size.Y - 0.2f), Curb);
-        if (kind < 2)
+        if (kind < 3)
         {
             AddPark(centre, size, withPond: kind == 0);
             return;
         }
 
         _builder.AddQuad(At(centre.X, 0.19f, centre.Z), size - new Vector2(1.2f, 1.2f), Plaza);
+        var downtown = kind < 6;
         for (var i = 0; i < count; i++)
         {
             for (var k = 0; k < countZ; k++)
             {
                 var lot = new Vector3((first.X + i + 0.5f) * TileSize, 0.18f, (first.Y + k + 0.5f) * TileSize);
                 var inner = i > 0 && i < count - 1 && k > 0 && k < countZ - 1;
-                if (inner || _random.Next(5) == 0)
+                if (inner ? !downtown || _random.Next(3) > 0 : _random.Next(6) == 0)
                 {
                     AddGarden(lot);
                     continue;
@@ -153,7 +154,7 @@ public sealed class BenchCity
                 }
                 else
                 {
-                    AddBuilding(lot, kind < 5);
+                    AddBuilding(lot, downtown);
                 }
             }
         }
@@ -196,7 +197,7 @@ public sealed class BenchCity
     private void AddGarden(Vector3 lot)
     {
         _builder.AddQuad(At(lot.X, lot.Y + 0.015f, lot.Z), new Vector2(TileSize - 0.5f, TileSize - 0.5f), Grass);
-        if (_random.Next(2) == 0)
+        if (_random.Next(5) < 2)
         {
             AddTree(lot + new Vector3((float)_random.NextDouble() - 0.5f, 0f, (float)_random.NextDouble() - 0.5f), 0.8f + 0.3f * (float)_random.NextDouble());
         }
@@ -231,7 +232,7 @@ public sealed class BenchCity
     {
         Trees++;
         var leaves = Leaves[_random.Next(Leaves.Length)];
-        _builder.AddCylinder(At(at.X, at.Y, at.Z), new Vector3(0.3f, 0.8f, 0.3f) * scale, Trunk, 5);
+        _builder.AddCylinder(At(at.X, at.Y, at.Z), new Vector3(0.3f, 0.8f, 0.3f) * scale, Trunk, 4);
         if (_random.Next(2) == 0)
         {
             _builder.AddCone(At(at.X, at.Y + 0.6f * scale, at.Z), new Vector3(1.6f, 2.4f, 1.6f) * scale, leaves, 6);

@@ -5,15 +5,17 @@ namespace CourierCity.FrameBench;
 /// <summary>The frame benchmark's command line.</summary>
 public sealed class BenchOptions
 {
-    public const string Usage = "usage: CourierCity.FrameBench [bare|effects ...] [--frames N] [--warmup N] [--size WxH] [--screenshot FILE.png] [--font FILE.ttf]";
+    public const string Usage = "usage: CourierCity.FrameBench [bare|bare-batched|effects ...] [--frames N] [--warmup N] [--repeat N] [--size WxH] [--screenshot FILE.png] [--font FILE.ttf]";
 
-    private static readonly string[] KnownScenes = ["bare", "effects"];
+    private static readonly string[] KnownScenes = ["bare", "bare-batched", "effects"];
 
     public List<string> Scenes { get; } = [];
 
     public int Frames { get; private set; } = 600;
 
     public int Warmup { get; private set; } = 120;
+
+    public int Repeat { get; private set; } = 1;
 
     public int Width { get; private set; } = 540;
 
@@ -33,6 +35,7 @@ public sealed class BenchOptions
             {
                 case "--frames": options.Frames = PositiveNumber(args, ref i); break;
                 case "--warmup": options.Warmup = PositiveNumber(args, ref i); break;
+                case "--repeat": options.Repeat = PositiveNumber(args, ref i); break;
                 case "--size": options.ReadSize(Value(args, ref i)); break;
                 case "--screenshot": options.Screenshot = Value(args, ref i); break;
                 case "--font": options.Font = Value(args, ref i); break;

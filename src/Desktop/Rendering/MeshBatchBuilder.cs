@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace CourierCity.Desktop.Rendering;
@@ -17,6 +18,7 @@ public sealed class MeshBatchBuilder
     private const int MaxCorners = 64;
 
     private readonly List<MeshChunk> _chunks = [];
+    private readonly List<MeshChunk> _filled = [];
     private readonly int _maxVertices;
     private readonly Vector3[] _local = new Vector3[MaxCorners];
     private readonly Vector3[] _world = new Vector3[MaxCorners];
@@ -42,29 +44,17 @@ public sealed class MeshBatchBuilder
     /// </summary>
     public Vector3? FixedViewDirection { get; set; }
 
-    /// <summary>The meshes built so far; the last one is still filling. Empty ones are left out.</summary>
-    public IEnumerable<MeshChunk> Chunks
-    {
-        get
-        {
-            for (var i = 0; i < _used; i++)
-            {
-                if (_chunks[i].VertexCount > 0)
-                {
-                    yield return _chunks[i];
-                }
-            }
-        }
-    }
+    /// <summary>The meshes built so far, none empty; the last one is still filling.</summary>
+    public ReadOnlySpan<MeshChunk> Chunks => CollectionsMarshal.AsSpan(_filled);
 
     public int VertexCount
     {
         get
         {
             var count = 0;
-            for (var i = 0; i < _used; i++)
+            foreach (var chunk in _filled)
             {
-                count += _chunks[i].VertexCount;
+                count += chunk.VertexCount;
             }
 
             return count;
@@ -80,6 +70,7 @@ public sealed class MeshBatchBuilder
         }
 
         _used = 1;
+        _filled.Clear();
     }
 
     public void AddBox(in Matrix4x4 transform, Vector3 size, Color color) => AddBox(transform, size, color, color);
@@ -279,6 +270,11 @@ public sealed class MeshBatchBuilder
             }
 
             chunk = _chunks[_used++];
+        }
+
+        if (chunk.VertexCount == 0)
+        {
+            _filled.Add(chunk);
         }
 
         chunk.AddPolygon(world, normal, color);

@@ -129,7 +129,7 @@ public class MatrixBridgeTests
         var viewProjection = view * projection;
         var builder = new MeshBatchBuilder();
         builder.AddQuad(Matrix4x4.Identity, Vector2.One, Color.White);
-        var chunk = Assert.Single(builder.Chunks);
+        var chunk = Assert.Single(builder.Chunks.ToArray());
 
         // OpenGL calls a triangle front-facing when it is counter-clockwise in y-up device coordinates.
         var p = chunk.Positions.ToArray();

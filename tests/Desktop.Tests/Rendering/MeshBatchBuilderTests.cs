@@ -25,7 +25,7 @@ public class MeshBatchBuilderTests
 
     private static IEnumerable<(Vector3 A, Vector3 B, Vector3 C, Vector3 Normal)> Triangles(MeshBatchBuilder builder)
     {
-        foreach (var chunk in builder.Chunks)
+        foreach (var chunk in builder.Chunks.ToArray())
         {
             var p = chunk.Positions.ToArray();
             var n = chunk.Normals.ToArray();
@@ -94,7 +94,7 @@ public class MeshBatchBuilderTests
 
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var chunk in builder.Chunks)
+        foreach (var chunk in builder.Chunks.ToArray())
         {
             foreach (var p in chunk.Positions)
             {
@@ -118,7 +118,7 @@ public class MeshBatchBuilderTests
         var builder = new MeshBatchBuilder();
         builder.AddBox(Matrix4x4.Identity, Vector3.One, Paint, top);
 
-        var chunk = Assert.Single(builder.Chunks);
+        var chunk = Assert.Single(builder.Chunks.ToArray());
         Assert.Equal(24, chunk.VertexCount);
         Assert.Equal(12, chunk.TriangleCount);
         for (var i = 0; i < chunk.VertexCount; i++)
@@ -134,7 +134,7 @@ public class MeshBatchBuilderTests
         var builder = new MeshBatchBuilder();
         builder.AddQuad(Matrix4x4.CreateTranslation(0, 0.01f, 0), new Vector2(4, 2), Paint);
 
-        var chunk = Assert.Single(builder.Chunks);
+        var chunk = Assert.Single(builder.Chunks.ToArray());
         Assert.Equal(4, chunk.VertexCount);
         foreach (var p in chunk.Positions)
         {
@@ -155,9 +155,9 @@ public class MeshBatchBuilderTests
             builder.AddBox(Matrix4x4.CreateTranslation(i, 0, 0), Vector3.One, Paint);
         }
 
-        var chunks = builder.Chunks.ToList();
+        var chunks = builder.Chunks.ToArray();
         Assert.Equal(240, builder.VertexCount);
-        Assert.Equal(3, chunks.Count);
+        Assert.Equal(3, chunks.Length);
         foreach (var chunk in chunks)
         {
             Assert.InRange(chunk.VertexCount, 1, 100);
@@ -174,8 +174,8 @@ public class MeshBatchBuilderTests
             builder.AddBox(Matrix4x4.CreateTranslation(i, 0, 0), Vector3.One, Paint);
         }
 
-        var chunks = builder.Chunks.ToList();
-        Assert.Equal(2, chunks.Count);
+        var chunks = builder.Chunks.ToArray();
+        Assert.Equal(2, chunks.Length);
         Assert.Equal(65536, chunks[0].VertexCount);
         Assert.Equal(ushort.MaxValue, chunks[0].Indices.ToArray().Max());
     }
@@ -190,11 +190,11 @@ public class MeshBatchBuilderTests
         }
 
         builder.Clear();
-        Assert.Empty(builder.Chunks);
+        Assert.Empty(builder.Chunks.ToArray());
         Assert.Equal(0, builder.VertexCount);
 
         builder.AddCone(Matrix4x4.Identity, Vector3.One, Paint, 5);
-        Assert.Equal(5 * 3 + 5, Assert.Single(builder.Chunks).VertexCount);
+        Assert.Equal(5 * 3 + 5, Assert.Single(builder.Chunks.ToArray()).VertexCount);
     }
 
     [Fact]
@@ -207,7 +207,7 @@ public class MeshBatchBuilderTests
         builder.AddQuad(Matrix4x4.Identity, Vector2.One, Paint);
         builder.AddQuad(Matrix4x4.CreateRotationX(MathF.PI), Vector2.One, Paint);
 
-        var normals = Assert.Single(builder.Chunks).Normals.ToArray().Select(Round).ToHashSet();
+        var normals = Assert.Single(builder.Chunks.ToArray()).Normals.ToArray().Select(Round).ToHashSet();
         Assert.Equal(new HashSet<Vector3> { -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY }, normals);
         Assert.Equal(4 * 4, builder.VertexCount);
     }
