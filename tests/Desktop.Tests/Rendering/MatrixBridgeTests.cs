@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using CourierCity.Desktop.Rendering;
+using CourierCity.Runtime.Camera;
 using CourierCity.Runtime.Maths;
+using CourierCity.Runtime.Scene;
 using Raylib_cs;
 
 namespace CourierCity.Desktop.Tests.Rendering;
@@ -66,6 +68,27 @@ public class MatrixBridgeTests
 
         Assert.Equal(rendered.X, projected.X, 0.01f);
         Assert.Equal(rendered.Y, projected.Y, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(100f, 0f, 50f)]
+    [InlineData(130f, 0f, 30f)]
+    [InlineData(80f, 6f, 75f)]
+    public void The_runtime_camera_draws_a_point_on_the_pixel_it_reports(float x, float y, float z)
+    {
+        var world = new World();
+        var camera = world.CreateObject("camera").AddComponent<OrthographicCamera>();
+        camera.OrthographicSize = 28f;
+        camera.Transform.Rotation = Rotations.FromEulerDegrees(40f, -220f, 0f);
+        camera.Transform.Position = new Vector3(100f, 0f, 50f) - camera.Transform.Forward * 200f;
+        var point = new Vector3(x, y, z);
+
+        var reported = camera.WorldToScreenPoint(point);
+        var rendered = AsRendered(point, camera.View, camera.Projection);
+
+        Assert.Equal(reported.X, rendered.X, 0.01f);
+        Assert.Equal(reported.Y, rendered.Y, 0.01f);
+        Assert.True(MatrixBridge.MirrorsWinding(camera.ViewProjection), "The runtime's camera shows a left-handed world; outward faces turn clockwise on screen.");
     }
 
     [Fact]
