@@ -14,7 +14,7 @@ public static class CorridorTown
     public const float TileSize = 10;
 
     /// <summary>The level text; <paramref name="firstUnlocked"/> opens area A from the start.</summary>
-    public static string Text(bool firstUnlocked = true, double costB = 0, double costC = 1000, double earningsA = 4, string extraA = "") => $"""
+    public static string Text(bool firstUnlocked = true, double costB = 0, double costC = 1000, double earningsA = 4, string firstCustomerHeight = "0") => $"""
         [level]
         name = Corridor
         tileSize = 10
@@ -28,16 +28,16 @@ public static class CorridorTown
         AAAAAAABBBBBBBCCCCCCC
         AAAAAAABBBBBBBCCCCCCC
 
-        {Area('A', "West Post", 1, 0, 0, firstUnlocked, earningsA, extraA)}
+        {Area('A', "West Post", 1, 0, 0, firstUnlocked, earningsA, firstCustomerHeight)}
 
-        {Area('B', "Middle Post", 2, 7, costB, false, 5190, "")}
+        {Area('B', "Middle Post", 2, 7, costB, false, 5190, "0")}
 
-        {Area('C', "East Post", 3, 14, costC, false, 5190, "")}
+        {Area('C', "East Post", 3, 14, costC, false, 5190, "0")}
         """;
 
-    public static LevelDefinition Level(bool firstUnlocked = true, double costB = 0, double costC = 1000, double earningsA = 4, string extraA = "")
+    public static LevelDefinition Level(bool firstUnlocked = true, double costB = 0, double costC = 1000, double earningsA = 4, string firstCustomerHeight = "0")
     {
-        var level = LevelFileParser.Parse(Text(firstUnlocked, costB, costC, earningsA, extraA), "tests/corridor.level");
+        var level = LevelFileParser.Parse(Text(firstUnlocked, costB, costC, earningsA, firstCustomerHeight), "tests/corridor.level");
         LevelValidator.Validate(level);
         return level;
     }
@@ -45,7 +45,7 @@ public static class CorridorTown
     /// <summary>World x of the centre of a column.</summary>
     public static float X(int column) => (column + 0.5f) * TileSize;
 
-    private static string Area(char letter, string name, int id, int first, double unlockCost, bool unlocked, double earnings, string extra) => $"""
+    private static string Area(char letter, string name, int id, int first, double unlockCost, bool unlocked, double earnings, string firstCustomerHeight) => $"""
         [area {letter}]
         officeName = {name}
         officeId = {id}
@@ -59,10 +59,10 @@ public static class CorridorTown
         maxVehicleCount = 5
         upgradeCaps = 5 10 20 35
         warehouse = {first + 1} 1
-        customer = {first + 2} 1
+        customer = {first + 2} 1 y={firstCustomerHeight}
         customer = {first + 3} 1
         customer = {first + 4} 1
-        customer = {first + 5} 1{extra}
+        customer = {first + 5} 1
         vip = {first + 6} 1
         """;
 }

@@ -1,0 +1,129 @@
+using System.Numerics;
+using CourierCity.Game.Content.Templates;
+using CourierCity.Game.Vehicles;
+using CourierCity.Runtime.Maths;
+using CourierCity.Runtime.Rendering;
+using CourierCity.Runtime.Scene;
+
+namespace CourierCity.Game.Tests.Delivery;
+
+/// <summary>The vehicle's own every-frame steps, on a bare world: driving, the path line and the label.</summary>
+public class VehicleDrivingTests
+{
+    private const float Frame = 0.01f;
+
+    private readonly World _world = new(3);
+    private readonly Vehicle _vehicle;
+
+    public VehicleDrivingTests()
+    {
+        _vehicle = _world.Instantiate(VehicleTemplate.Create("Van", Rgba.White), null);
+        _world.Step(Frame);
+    }
+
+    [Fact]
+    public void AVehicleOnARoutePointDrivesNothingThatFrameAndMovesOnInTheNext()
+    {
+        _vehicle.SetTargetPath([Vector3.Zero, new Vector3(10, 0, 0)]);
+        _world.Step(Frame);
+        Assert.Equal(Vector3.Zero, _vehicle.Transform.Position);
+        Assert.Equal(1, _vehicle.currentPathIndex);
+
+        _world.Step(Frame);
+        Assert.Equal(_vehicle.moveSpeed * Frame, _vehicle.Transform.Position.X, 4);
+    }
+
+    [Fact]
+    public void AStepLongerThanWhatIsLeftLandsExactlyOnThePointAndTheRouteThenEnds()
+    {
+        _vehicle.moveSpeed = 500;
+        _vehicle.SetTargetPath([new Vector3(3, 0.3f, 4)]);
+        _world.Step(Frame);
+        Assert.Equal(new Vector3(3, 0, 4), _vehicle.Transform.Position);
+        Assert.Single(_vehicle.pathVectorList);
+
+        _world.Step(Frame);
+        Assert.Empty(_vehicle.pathVectorList);
+        Assert.Equal(0, _vehicle.pathLine!.PointCount);
+        Assert.Equal(new Vector3(3, 0, 4), _vehicle.Transform.Position);
+    }
+
+    [Fact]
+    public void AVehicleFacesWhereItDrivesAtOnce()
+    {
+        _vehicle.SetTargetPath([new Vector3(0, 0, -50)]);
+        _world.Step(Frame);
+        var forward = _vehicle.Transform.Forward;
+        Assert.Equal(-1, forward.Z, 4);
+    }
+
+    [Fact]
+    public void ThePathLineRunsFromTheVehicleThroughThePointsNotYetPassedRaisedByItsOffset()
+    {
+        _vehicle.SetTargetPath([new Vector3(0, 0, 10), new Vector3(10, 0, 10), new Vector3(10, 0.2f, 20)]);
+        _world.Step(Frame);
+        var line = _vehicle.pathLine!;
+        Assert.Equal(4, line.PointCount);
+        Assert.Equal(_vehicle.Transform.Position, line.GetPoint(0));
+        Assert.Equal(new Vector3(0, 0.5f, 10), line.GetPoint(1));
+        Assert.Equal(new Vector3(10, 0.7f, 20), line.GetPoint(3));
+
+        // Within 0.5 of the first point it counts as passed and drops off the line.
+        _vehicle.Transform.Position = new Vector3(0, 0, 9.7f);
+        _world.Step(Frame);
+        Assert.Equal(1, _vehicle.currentWaypoint);
+        _world.Step(Frame);
+        Assert.Equal(3, line.PointCount);
+        Assert.Equal(new Vector3(10, 0.5f, 10), line.GetPoint(1));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(90)]
+    [InlineData(200)]
+    [InlineData(-135)]
+    public void TheLabelKeepsItsFixedWorldAngleWhateverTheHeading(float heading)
+    {
+        _vehicle.Transform.Rotation = Rotations.FromEulerDegrees(0, heading, 0);
+        _world.Step(Frame);
+        _world.Step(Frame);
+        var angles = _vehicle.vehicleCanvas!.Transform.EulerAngles;
+        Assert.InRange(angles.X, 37, 39);
+        Assert.InRange(angles.Y, 139, 141);
+        Assert.True(angles.Z < 1 || angles.Z > 359, $"roll {angles.Z}");
+    }
+
+    [Fact]
+    public void TheLoadingRingFillsInExactlyItsTimeAndHidesWhenDisabled()
+    {
+        var canvas = _vehicle.vehicleCanvas!;
+        var ring = canvas.warehouseLoadingSlider!;
+        Assert.False(ring.SceneObject.ActiveSelf);
+        canvas.EnableLoadingRing(2);
+        Assert.True(ring.SceneObject.ActiveSelf);
+        Assert.Equal(0, ring.Value);
+
+        for (var i = 0; i < 199; i++)
+        {
+            _world.Step(Frame);
+        }
+
+        Assert.InRange(ring.Value, 0.9f, 0.99999f);
+        _world.Step(Frame);
+        Assert.Equal(1, ring.Value);
+
+        canvas.DisableLoadingRing();
+        Assert.False(ring.SceneObject.ActiveSelf);
+        Assert.Equal(0, ring.Value);
+    }
+
+    [Fact]
+    public void ANewVehicleHidesItsTrailDrivesAtItsBaseSpeedAndShowsNoFare()
+    {
+        Assert.False(_vehicle.vehivleTrailVfx!.ActiveSelf);
+        Assert.Equal(_vehicle.baseSpeed, _vehicle.moveSpeed);
+        Assert.Equal("", _vehicle.vehicleCanvas!.earningsText!.Text);
+        Assert.NotNull(_vehicle.routeFinder);
+        Assert.NotNull(_vehicle.pathLine);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using CourierCity.Game.Vehicles;
+
+namespace CourierCity.Game.Tests.Delivery;
+
+/// <summary>The per-mile count, driven by hand: the vehicle stands still on its own (speed 0) and the test moves it
+/// a little over one unit before each frame, so that float rounding of positions cannot shift a mile.</summary>
+public class VehicleFareTests
+{
+    [Fact]
+    public void LeavingTheWarehouseCreditsOneMileAtOnceAndNoMoreWhileTheRouteIsOnItsWay()
+    {
+        using var game = DeliveryGame.Start(onboardingDone: false);
+        var vehicle = StartCounting(game);
+        Assert.Equal(4, vehicle.currentOrderEarnings);
+        Assert.Equal("4$", vehicle.vehicleCanvas!.earningsText!.Text);
+
+        game.Step(20);
+        Assert.Equal(4, vehicle.currentOrderEarnings);
+    }
+
+    [Fact]
+    public void AMileIsPaidAFrameAfterTenUnitsAndTheRestartFrameIsNotCountedEither()
+    {
+        using var game = DeliveryGame.Start(onboardingDone: false);
+        var vehicle = StartCounting(game);
+        GiveRoute(game, vehicle);
+
+        Drive(game, vehicle, 10);
+        Assert.Equal(4, vehicle.currentOrderEarnings);
+        Drive(game, vehicle, 1);
+        Assert.Equal(8, vehicle.currentOrderEarnings);
+        Assert.Equal("8$", vehicle.vehicleCanvas!.earningsText!.Text);
+
+        // The count restarts a frame after the payment, so the next mile needs one frame more than the first.
+        Drive(game, vehicle, 11);
+        Assert.Equal(8, vehicle.currentOrderEarnings);
+        Drive(game, vehicle, 1);
+        Assert.Equal(12, vehicle.currentOrderEarnings);
+    }
+
+    [Fact]
+    public void AnUpgradeDuringATripChangesOnlyTheMilesPaidAfterIt()
+    {
+        using var game = DeliveryGame.Start(onboardingDone: false);
+        var vehicle = StartCounting(game);
+        GiveRoute(game, vehicle);
+        Drive(game, vehicle, 11);
+        Assert.Equal(8, vehicle.currentOrderEarnings);
+
+        game.Office(0).DeliveryOfficeData.earningsPerMile = 100;
+        Drive(game, vehicle, 12);
+        Assert.Equal(108, vehicle.currentOrderEarnings);
+        Assert.Equal("108$", vehicle.vehicleCanvas!.earningsText!.Text);
+    }
+
+    [Fact]
+    public void AMileStartedButNotFinishedIsNeverPaid()
+    {
+        using var game = DeliveryGame.Start(onboardingDone: false);
+        var vehicle = StartCounting(game);
+        GiveRoute(game, vehicle);
+        Drive(game, vehicle, 9);
+        vehicle.StopRoutine(vehicle.trackPathCoveredCor);
+        Drive(game, vehicle, 30);
+        Assert.Equal(4, vehicle.currentOrderEarnings);
+    }
+
+    private static Vehicle StartCounting(DeliveryGame game)
+    {
+        var vehicle = game.Office(0).vehicleManager!.VehicleList[0];
+        vehicle.moveSpeed = 0;
+        vehicle.isOrderPickedFromWarehouse = true;
+        vehicle.StopMovement();
+        vehicle.trackPathCoveredCor = vehicle.StartRoutine(vehicle.TrackPathCovered());
+        return vehicle;
+    }
+
+    /// <summary>A route far ahead, which the vehicle at speed 0 never drives itself; one frame restarts the count.</summary>
+    private static void GiveRoute(DeliveryGame game, Vehicle vehicle)
+    {
+        vehicle.SetTargetPath([vehicle.Transform.Position + new Vector3(1000, 0, 0)]);
+        game.Step();
+    }
+
+    private static void Drive(DeliveryGame game, Vehicle vehicle, int units)
+    {
+        for (var i = 0; i < units; i++)
+        {
+            vehicle.Transform.Position += new Vector3(1.01f, 0, 0);
+            game.Step();
+        }
+    }
+}
