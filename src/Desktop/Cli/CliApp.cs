@@ -1,3 +1,4 @@
+using CourierCity.Game.Cheats;
 using CourierCity.Game.Content;
 using CourierCity.Runtime.Preferences;
 
@@ -57,6 +58,11 @@ public static class CliApp
         {
             stderr.WriteLine($"{Name}: {e.Message}");
             return Failed;
+        }
+
+        if (options.Cheats)
+        {
+            CheatScene.IsInBuild = true;
         }
 
         if (!options.Headless)

@@ -28,6 +28,9 @@ public sealed record CliOptions
 
     public bool SkipTutorial { get; init; }
 
+    /// <summary>Lets the settings popup open the cheat panel, as a debug build always does.</summary>
+    public bool Cheats { get; init; }
+
     public bool ValidateLevels { get; init; }
 
     public string? Screenshot { get; init; }

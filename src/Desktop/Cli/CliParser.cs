@@ -33,6 +33,7 @@ public static class CliParser
                 "--reset" => options with { Reset = true },
                 "--headless" => options with { Headless = true },
                 "--skip-tutorial" => options with { SkipTutorial = true },
+                "--cheats" => options with { Cheats = true },
                 "--validate-levels" => options with { ValidateLevels = true },
                 "--data-dir" => options with { DataDir = Path(word, Value(args, ref i, "DIR")) },
                 "--screenshot" => options with { Screenshot = Path(word, Value(args, ref i, "FILE")) },

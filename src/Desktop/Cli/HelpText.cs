@@ -18,7 +18,8 @@ public static class HelpText
           --seconds S            headless: simulated seconds to run (default 10)
           --seed N               seed of every random pick, so a run can be replayed
           --level N              play level N (counted from 1) this run
-          --skip-tutorial        start as if the guided first play were done
+          --skip-tutorial        start as if the guided first play were done and consent given
+          --cheats               let the settings popup open the cheat panel
           --validate-levels      check every shipped level file and exit
           --screenshot FILE      draw some frames in the window, save a PNG and exit
           --frames N             with --screenshot: frames to draw first (default 120)

@@ -22,7 +22,7 @@ public sealed class CliAppTests : IDisposable
 
         Assert.Equal(CliApp.Done, run.Code);
         foreach (var option in (string[])["--help", "--version", "--data-dir", "--reset", "--headless", "--seconds", "--seed",
-            "--level", "--skip-tutorial", "--validate-levels", "--screenshot", "--frames"])
+            "--level", "--skip-tutorial", "--cheats", "--validate-levels", "--screenshot", "--frames"])
         {
             Assert.Contains(option, run.Out, StringComparison.Ordinal);
         }
@@ -111,6 +111,16 @@ public sealed class CliAppTests : IDisposable
         Assert.Equal(300, summary.GetProperty("cash").GetDouble());
         var log = File.ReadAllText(Path.Combine(_data.FullName, HeadlessHost.LogFileName));
         Assert.Contains("State change from Splash (SplashState) to Gameplay (GameplayState)", log, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("8.9", "splash")]
+    [InlineData("9.1", "gameplay")]
+    public void Skipping_the_tutorial_gives_consent_so_a_first_run_reaches_gameplay_nine_seconds_after_start(string seconds, string state)
+    {
+        var run = Run("--headless", "--seconds", seconds, "--skip-tutorial", "--data-dir", _data.FullName);
+
+        Assert.Equal(state, Summary(run).GetProperty("state").GetString());
     }
 
     [Fact]

@@ -14,10 +14,10 @@ public sealed class CliParserTests
     public void A_headless_run_reads_every_value()
     {
         var options = CliParser.Parse(
-            ["--headless", "--seconds", "2.5", "--data-dir", "/tmp/cc", "--seed", "-3", "--level", "2", "--skip-tutorial", "--reset"]);
+            ["--headless", "--seconds", "2.5", "--data-dir", "/tmp/cc", "--seed", "-3", "--level", "2", "--skip-tutorial", "--reset", "--cheats"]);
 
         Assert.Equal(
-            new CliOptions { Headless = true, Seconds = 2.5, DataDir = "/tmp/cc", Seed = -3, Level = 2, SkipTutorial = true, Reset = true },
+            new CliOptions { Headless = true, Seconds = 2.5, DataDir = "/tmp/cc", Seed = -3, Level = 2, SkipTutorial = true, Reset = true, Cheats = true },
             options);
     }
 
