@@ -1,0 +1,189 @@
+using System.Numerics;
+using CourierCity.Game.Core;
+using CourierCity.Game.Orders;
+using CourierCity.Game.Vehicles;
+
+namespace CourierCity.Game.Tests.Vip;
+
+public sealed class VIPOrderManagerTests : VipScene
+{
+    [Fact]
+    public void TheFirstOfferAppearsTwoSecondsAfterTheFifthDelivery()
+    {
+        Load(OfficeSpec.Open());
+
+        Deliver(4);
+        StepSeconds(20);
+        Assert.Null(Order);
+
+        Deliver(1);
+        StepSeconds(VIPOrderManager.SpawnDelay - Frame);
+        Assert.Null(Order);
+        Step(2);
+
+        var order = Assert.IsType<VIPOrder>(Order);
+        Assert.Same(Manager.Transform, order.Transform.Parent);
+        Assert.Equal(new Vector3(40, 0, 0), order.Transform.Position);
+        Assert.Same(Offices[0], order.DeliveryOffice);
+        Assert.Same(Offices[0].warehouses[0], order.Warehouse);
+        Assert.Same(Locator.soundManager.vipCustomer, Locator.soundManager.sfxSource.LastOneShot);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void AfterAnOfferEndsFiveFurtherDeliveriesAreNeededHoweverManyCameDuringIt(int deliveredDuringOffer)
+    {
+        Load(OfficeSpec.Open());
+        SpawnOffer();
+        Deliver(deliveredDuringOffer);
+
+        Manager.RejectOrder();
+        Step();
+        Deliver(4);
+        StepSeconds(20);
+        Assert.Null(Order);
+
+        Deliver(1);
+        StepSeconds(VIPOrderManager.SpawnDelay + (2 * Frame));
+        Assert.NotNull(Order);
+    }
+
+    [Fact]
+    public void AnExpiredOfferAlsoRestartsTheCount()
+    {
+        Load(OfficeSpec.Open());
+        var first = SpawnOffer();
+        Deliver(9);
+
+        StepSeconds(first.Duration + (2 * Frame));
+        Assert.False(first.IsAlive);
+        Deliver(4);
+        StepSeconds(10);
+
+        Assert.Null(Order);
+        Assert.Equal(4, Manager.ordersServed);
+    }
+
+    [Fact]
+    public void RejectingRemovesTheOrderAtOnce()
+    {
+        Load(OfficeSpec.Open());
+        var order = SpawnOffer();
+
+        Manager.RejectOrder();
+
+        Assert.False(order.IsAlive);
+        Assert.Null(Manager.GetVIPOrder());
+        Assert.Null(Manager.vipOrder);
+    }
+
+    [Fact]
+    public void TheOfferComesFromAnUnlockedOfficeWarehouseAndPlaceOnly()
+    {
+        Load(OfficeSpec.Locked(), OfficeSpec.Open(), OfficeSpec.Locked());
+
+        for (var round = 0; round < 6; round++)
+        {
+            var order = SpawnOffer();
+            Assert.Same(Offices[1], order.DeliveryOffice);
+            Assert.Same(Offices[1].warehouses[0], order.Warehouse);
+            Assert.Equal(Offices[1].vipSpawnPoints[0].Transform.Position, order.Transform.Position);
+            Manager.RejectOrder();
+            Step();
+        }
+    }
+
+    [Fact]
+    public void WithNothingUnlockedNoOfferIsPlacedAndTheNextTryComesFiveDeliveriesLater()
+    {
+        Load(OfficeSpec.Locked());
+
+        SpawnAttempt();
+        Assert.Null(Order);
+        Assert.Equal(0, Manager.ordersServed);
+        Assert.Empty(Errors);
+
+        Offices[0].DeliveryOfficeData.isUnlocked = true;
+        Offices[0].UpdateAreaElements();
+        Deliver(4);
+        StepSeconds(5);
+        Assert.Null(Order);
+        Deliver(1);
+        StepSeconds(VIPOrderManager.SpawnDelay + (2 * Frame));
+        Assert.NotNull(Order);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void AnAreaWithoutAWarehouseOrAVipPlaceYieldsNoOffer(bool keepWarehouse, bool keepPlace)
+    {
+        Load(OfficeSpec.Open());
+        if (!keepWarehouse)
+        {
+            Offices[0].warehouses[0].isUnlocked = false;
+        }
+
+        if (!keepPlace)
+        {
+            Offices[0].vipSpawnPoints[0].isUnlocked = false;
+        }
+
+        SpawnAttempt();
+
+        Assert.Null(Order);
+        Assert.Equal(0, Manager.ordersServed);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void VipPlacesOnInactiveObjectsAreNeverUsed()
+    {
+        Load(OfficeSpec.Open(), OfficeSpec.Open() with { VipPlace = new Vector3(0, 0, 40), PlaceActive = false });
+
+        Assert.Single(Manager.vipSpawnPoints);
+        for (var round = 0; round < 5; round++)
+        {
+            Assert.Equal(new Vector3(40, 0, 0), SpawnOffer().Transform.Position);
+            Manager.RejectOrder();
+            Step();
+        }
+    }
+
+    [Fact]
+    public void AcceptingKeepsTheOrderOnTheMapAndSendsTheVehicleFromItsWarehouse()
+    {
+        Load(OfficeSpec.Open());
+        var order = SpawnOffer();
+
+        Manager.AcceptOrder();
+        StepSeconds(4);
+
+        Assert.True(order.IsAlive);
+        Assert.True(order.orderAccepted);
+        Assert.Same(order, Manager.GetVIPOrder());
+        var vehicle = order.Warehouse.GetComponentInChildren<VIPVehicle>();
+        Assert.NotNull(vehicle);
+        Assert.Same(order, vehicle.vipOrder);
+    }
+
+    [Fact]
+    public void AnswersWithoutAnOfferChangeNothing()
+    {
+        Load(OfficeSpec.Open());
+
+        Manager.RejectOrder();
+        Manager.AcceptOrder();
+        Step();
+
+        Assert.Null(Order);
+        Assert.Contains(Errors, e => e.Contains("none is on offer", StringComparison.Ordinal));
+    }
+
+    private void SpawnAttempt()
+    {
+        Deliver(Manager.ordersServedLimit);
+        StepSeconds(VIPOrderManager.SpawnDelay + (3 * Frame));
+    }
+}
