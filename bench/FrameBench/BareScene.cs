@@ -66,7 +66,7 @@ public sealed class BareScene : IBenchScene
             _labelTexts[i] = string.Create(CultureInfo.InvariantCulture, $"#{i + 1} <#FFE066>${(i * 37 % 90 + 10) * 10}</color>");
         }
 
-        (_view, _projection) = BenchCamera.Create(BenchCity.Centre, 56f, options.Width, options.Height);
+        (_view, _projection) = BenchCamera.Create(BenchCity.Centre, options.ViewHeight, options.Width, options.Height);
         _camera.Set(_view, _projection, new Vector2(options.Width, options.Height));
     }
 

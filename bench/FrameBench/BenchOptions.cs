@@ -5,7 +5,7 @@ namespace CourierCity.FrameBench;
 /// <summary>The frame benchmark's command line.</summary>
 public sealed class BenchOptions
 {
-    public const string Usage = "usage: CourierCity.FrameBench [bare|bare-batched|effects ...] [--frames N] [--warmup N] [--repeat N] [--size WxH] [--screenshot FILE.png] [--font FILE.ttf]";
+    public const string Usage = "usage: CourierCity.FrameBench [bare|bare-batched|effects ...] [--frames N] [--warmup N] [--repeat N] [--size WxH] [--view-height UNITS] [--screenshot FILE.png] [--font FILE.ttf]";
 
     private static readonly string[] KnownScenes = ["bare", "bare-batched", "effects"];
 
@@ -20,6 +20,9 @@ public sealed class BenchOptions
     public int Width { get; private set; } = 540;
 
     public int Height { get; private set; } = 960;
+
+    /// <summary>How much of the world the view shows top to bottom, in world units: smaller is closer.</summary>
+    public int ViewHeight { get; private set; } = 56;
 
     public string? Screenshot { get; private set; }
 
@@ -37,6 +40,7 @@ public sealed class BenchOptions
                 case "--warmup": options.Warmup = PositiveNumber(args, ref i); break;
                 case "--repeat": options.Repeat = PositiveNumber(args, ref i); break;
                 case "--size": options.ReadSize(Value(args, ref i)); break;
+                case "--view-height": options.ViewHeight = PositiveNumber(args, ref i); break;
                 case "--screenshot": options.Screenshot = Value(args, ref i); break;
                 case "--font": options.Font = Value(args, ref i); break;
                 default:
