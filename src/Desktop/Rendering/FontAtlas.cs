@@ -15,10 +15,9 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
     private readonly Dictionary<int, Glyph> _others = [];
     private bool _disposed;
 
-    private FontAtlas(int baseSize, float outlineRadius, Texture2D texture)
+    private FontAtlas(int baseSize, Texture2D texture)
     {
         BaseSize = baseSize;
-        OutlineRadius = outlineRadius;
         Texture = texture;
     }
 
@@ -27,9 +26,6 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
 
     /// <summary>The height of a line in atlas pixels.</summary>
     public int BaseSize { get; }
-
-    /// <summary>How far the outline reaches beyond the letters, in atlas pixels.</summary>
-    public float OutlineRadius { get; }
 
     /// <summary>The texture coordinate distance from a letter to its outline.</summary>
     public float OutlineV => 0.5f;
@@ -69,7 +65,7 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
                 try
                 {
                     var texture = UploadWithOutline(atlas, radius);
-                    var font = new FontAtlas(size, radius, texture);
+                    var font = new FontAtlas(size, texture);
                     for (var i = 0; i < codepoints.Length; i++)
                     {
                         font.Add(glyphs[i], recs[i], padding, atlas.Width, atlas.Height);

@@ -35,8 +35,6 @@ public sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    public Material Material => _material;
-
     /// <summary>Compiles the shader from <see cref="VertexFile"/> and <see cref="FragmentFile"/> in <paramref name="directory"/>. Needs an open window.</summary>
     public static LitShader Load(string directory)
     {

@@ -33,8 +33,6 @@ public sealed class ParticleBurst
 
     public int Count { get; private set; }
 
-    public int Capacity => _particles.Length;
-
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, Count);
 
     /// <summary>Starts <paramref name="count"/> particles of <paramref name="kind"/> at <paramref name="position"/>. Confetti brings its own colours.</summary>
@@ -92,8 +90,6 @@ public sealed class ParticleBurst
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
-
-    public void Clear() => Count = 0;
 
     private static float Gravity(ParticleKind kind) => kind switch
     {
