@@ -1,0 +1,236 @@
+using CourierCity.Game.Cheats;
+using CourierCity.Game.Content;
+using CourierCity.Game.Core;
+using CourierCity.Game.Persistence;
+using CourierCity.Game.Popups;
+using CourierCity.Runtime.Platform;
+using CourierCity.Runtime.Ui;
+
+namespace CourierCity.Game.Tests.Popups;
+
+public sealed class SettingsTests : DialogPopupScene
+{
+    public enum Switch
+    {
+        Music,
+        Sound,
+        Vibration,
+    }
+
+    [Fact]
+    public void A_fresh_install_shows_every_setting_on_and_the_platform_version_as_it_stands()
+    {
+        var settings = Show<Settings>(PopupType.settings);
+
+        Assert.False(settings._musicOffIcon.SceneObject.ActiveSelf);
+        Assert.False(settings._soundOffIcon.SceneObject.ActiveSelf);
+        Assert.False(settings._vibrationOffIcon.SceneObject.ActiveSelf);
+        Assert.Equal(AppInfo.Version, settings._versionText.Text);
+        Assert.False(Screen.canPlayerInteract);
+    }
+
+    [Theory]
+    [InlineData(Switch.Music)]
+    [InlineData(Switch.Sound)]
+    [InlineData(Switch.Vibration)]
+    public void A_setting_saved_off_shows_its_mark_alone(Switch which)
+    {
+        Store.SetInt(KeyOf(which), 0);
+
+        var settings = Show<Settings>(PopupType.settings);
+
+        Assert.Equal(which == Switch.Music, settings._musicOffIcon.SceneObject.ActiveSelf);
+        Assert.Equal(which == Switch.Sound, settings._soundOffIcon.SceneObject.ActiveSelf);
+        Assert.Equal(which == Switch.Vibration, settings._vibrationOffIcon.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(Switch.Music, true, false)]
+    [InlineData(Switch.Sound, false, true)]
+    [InlineData(Switch.Vibration, false, false)]
+    public void Each_flip_stores_0_then_1_shows_the_mark_while_off_and_mutes_only_its_sources(Switch which, bool mutesMusic, bool mutesEffects)
+    {
+        var settings = Show<Settings>(PopupType.settings);
+        var (button, mark) = Parts(settings, which);
+        var sound = Locator.soundManager;
+        var taps = TapSounds;
+
+        Tap(button);
+
+        Assert.Equal(0, Store.GetInt(KeyOf(which), -1));
+        Assert.True(mark.SceneObject.ActiveSelf);
+        Assert.Equal(mutesMusic, sound.musicSource.Mute);
+        Assert.Equal(mutesEffects, sound.sfxSource.Mute);
+        Assert.Equal(mutesEffects, sound.vipVehicleSFXSource.Mute);
+
+        Tap(button);
+
+        Assert.Equal(1, Store.GetInt(KeyOf(which), -1));
+        Assert.False(mark.SceneObject.ActiveSelf);
+        Assert.False(sound.musicSource.Mute);
+        Assert.False(sound.sfxSource.Mute);
+        Assert.False(sound.vipVehicleSFXSource.Mute);
+        Assert.Equal(taps + 2, TapSounds);
+        Assert.Same(settings, Open<Settings>());
+    }
+
+    [Fact]
+    public void Switching_sound_off_taps_silently_and_switching_it_on_again_taps_aloud()
+    {
+        var settings = Show<Settings>(PopupType.settings);
+        var audible = World.Audio.PlayedCount;
+
+        Tap(settings._soundbtn);
+        Assert.Equal(audible, World.Audio.PlayedCount);
+
+        Tap(settings._soundbtn);
+        Assert.Equal(audible + 1, World.Audio.PlayedCount);
+        Assert.Same(Locator.soundManager.btnTap, Locator.soundManager.sfxSource.LastOneShot);
+    }
+
+    [Fact]
+    public void Switching_music_off_still_taps_aloud()
+    {
+        var settings = Show<Settings>(PopupType.settings);
+        var audible = World.Audio.PlayedCount;
+
+        Tap(settings._musicbtn);
+
+        Assert.Equal(audible + 1, World.Audio.PlayedCount);
+    }
+
+    [Theory]
+    [InlineData(true, Constants.PRIVACY_URL)]
+    [InlineData(false, Constants.TERMS_URL)]
+    public void The_legal_buttons_open_their_link_as_one_argument_without_a_sound(bool privacy, string url)
+    {
+        var settings = Show<Settings>(PopupType.settings);
+        var taps = TapSounds;
+
+        Tap(privacy ? settings._privacybtn : settings._termsbtn);
+
+        Assert.Equal(url, LinkOf(Assert.Single(Started)));
+        Assert.Equal(taps, TapSounds);
+        Assert.Same(settings, Open<Settings>());
+    }
+
+    [Fact]
+    public void Contact_opens_the_support_message_on_top_and_closing_it_leaves_settings_open_and_the_map_blocked()
+    {
+        var settings = Show<Settings>(PopupType.settings);
+        var taps = TapSounds;
+
+        Tap(settings._contactusbtn);
+        Settle();
+
+        var message = Open<Message>();
+        Assert.Equal("CONTACT US", message._titleText.Text);
+        Assert.Equal(Constants.SUPPORT_TEXT, message._messageText.Text);
+        Assert.True(message.showTransparentBg);
+        Assert.Equal(taps + 1, TapSounds);
+
+        Tap(message._closebtn);
+
+        Assert.Same(settings, Assert.Single(Manager.popupsOpened));
+        Assert.False(Screen.canPlayerInteract);
+        Assert.True(PopupCanvas.transparentBg.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_contact_while_the_message_is_open_sets_the_same_texts_on_the_open_message()
+    {
+        var settings = Show<Settings>(PopupType.settings);
+        settings.OnClickContact();
+        Settle();
+        var message = Open<Message>();
+        message._messageText.Text = "changed";
+
+        settings.OnClickContact();
+
+        Assert.Single(Manager.popupsOpened.OfType<Message>());
+        Assert.Same(message, Open<Message>());
+        Assert.Equal(Constants.SUPPORT_TEXT, message._messageText.Text);
+    }
+
+    [Fact]
+    public void Close_hides_the_popup_and_taps()
+    {
+        var settings = Show<Settings>(PopupType.settings);
+        var taps = TapSounds;
+
+        Tap(settings._closebtn);
+        Step();
+
+        Assert.False(settings.IsAlive);
+        Assert.Empty(Manager.popupsOpened);
+        Assert.Equal(taps + 1, TapSounds);
+        Assert.True(Screen.canPlayerInteract);
+    }
+
+    [Fact]
+    public void Without_the_cheat_scene_the_cheat_button_only_plays_the_tap_sound()
+    {
+        CheatScene.IsInBuild = false;
+        StateManager.CurrentState = Locator.gameStates.gameplayState;
+        var settings = Show<Settings>(PopupType.settings);
+        var taps = TapSounds;
+
+        Tap(settings._cheatbtn);
+        Step();
+
+        Assert.Equal(taps + 1, TapSounds);
+        Assert.Same(Locator.gameStates.gameplayState, StateManager.CurrentState);
+        Assert.Same(settings, Assert.Single(Manager.popupsOpened));
+        Assert.True(Screen.SceneObject.ActiveSelf);
+        Assert.Null(FindCheatPanel());
+    }
+
+    [Fact]
+    public void With_the_cheat_scene_the_cheat_button_leaves_the_game_for_the_cheat_panel()
+    {
+        CheatScene.IsInBuild = true;
+        Locator.levelsScriptableObj = GameSceneBuilder.LoadLevels(LevelCatalog.DefaultFolder);
+        StateManager.CurrentState = Locator.gameStates.gameplayState;
+        var settings = Show<Settings>(PopupType.settings);
+        var taps = TapSounds;
+
+        Tap(settings._cheatbtn);
+        Step();
+
+        Assert.Null(StateManager.CurrentState);
+        Assert.False(settings.IsAlive);
+        Assert.Empty(Manager.popupsOpened);
+        Assert.False(Screen.SceneObject.ActiveSelf);
+        Assert.False(Screen.canPlayerInteract);
+        Assert.NotNull(FindCheatPanel());
+        Assert.Equal(taps + 1, TapSounds);
+    }
+
+    private static string KeyOf(Switch which) => which switch
+    {
+        Switch.Music => PrefsKeys.MUSIC_ENABLED,
+        Switch.Sound => PrefsKeys.SOUND_ENABLED,
+        _ => PrefsKeys.VIBRATION_ENABLED,
+    };
+
+    private static (UiButton Button, UiImage Mark) Parts(Settings settings, Switch which) => which switch
+    {
+        Switch.Music => (settings._musicbtn, settings._musicOffIcon),
+        Switch.Sound => (settings._soundbtn, settings._soundOffIcon),
+        _ => (settings._vibrationbtn, settings._vibrationOffIcon),
+    };
+
+    private CheatPanel? FindCheatPanel()
+    {
+        for (var i = 0; i < World.RootCount; i++)
+        {
+            var panel = World.GetRoot(i).GetComponentInChildren<CheatPanel>();
+            if (panel != null)
+            {
+                return panel;
+            }
+        }
+
+        return null;
+    }
+}
