@@ -8,10 +8,15 @@ namespace CourierCity.Runtime.Ui;
 /// into a click. Create it before anything else in the scene, so that its every-frame work runs first and the rest
 /// of the frame sees this frame's answers. Reachable as <see cref="World.UiEvents"/> while active.
 /// <para>
-/// Only screen canvases take part. A canvas with a higher sort order lies on top; of two with the same order the one
+/// Screen canvases lie over the city. A canvas with a higher sort order lies on top; of two with the same order the one
 /// activated later does. Inside a canvas what is drawn later, depth first in sibling order, lies on top. Visible
 /// images and texts that are raycast targets can be hit, inside their rectangles, unless an opacity group above them
 /// lets the pointer through. A canvas nested in another is searched as a canvas of its own.
+/// </para>
+/// <para>
+/// Where no screen canvas is hit, the canvases standing in the city (world canvases, such as the buttons beside an
+/// office) are searched along the main camera's ray through the point, the nearest crossing first. Without a main
+/// camera they cannot be hit.
 /// </para>
 /// </summary>
 public sealed class UiEventSystem : Component, IFrameUpdate
@@ -51,14 +56,14 @@ public sealed class UiEventSystem : Component, IFrameUpdate
         SortCanvases();
         for (var i = 0; i < _canvasOrder.Count; i++)
         {
-            var hit = HitInSubtree(_canvasOrder[i].Transform, screenPoint, isCanvasRoot: true);
+            var hit = HitInSubtree(_canvasOrder[i].Transform, screenPoint, isCanvasRoot: true, inCanvasUnits: false);
             if (hit != null)
             {
                 return hit;
             }
         }
 
-        return null;
+        return TopmostInCity(screenPoint);
     }
 
     public void OnFrame()
@@ -112,7 +117,42 @@ public sealed class UiEventSystem : Component, IFrameUpdate
         return null;
     }
 
-    private static Component? HitInSubtree(Transform transform, Vector2 point, bool isCanvasRoot)
+    /// <summary>The hit on the world canvas nearest the camera along the ray through <paramref name="screenPoint"/>.</summary>
+    private Component? TopmostInCity(Vector2 screenPoint)
+    {
+        var camera = World.Cameras.Main;
+        if (camera == null)
+        {
+            return null;
+        }
+
+        var ray = camera.ScreenPointToRay(screenPoint);
+        Component? nearest = null;
+        var nearestDistance = float.PositiveInfinity;
+        var registry = World.Ui;
+        for (var i = 0; i < registry.CanvasCount; i++)
+        {
+            var canvas = registry.GetCanvas(i);
+            if (canvas.Mode != CanvasMode.World || !canvas.IsAlive
+                || !canvas.TryRayToCanvasPoint(ray, out var canvasPoint, out var distance) || distance >= nearestDistance)
+            {
+                continue;
+            }
+
+            var hit = HitInSubtree(canvas.Transform, canvasPoint, isCanvasRoot: true, inCanvasUnits: true);
+            if (hit != null)
+            {
+                nearest = hit;
+                nearestDistance = distance;
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>The topmost hit below <paramref name="transform"/> at <paramref name="point"/>: screen pixels, or canvas
+    /// units for a world canvas.</summary>
+    private static Component? HitInSubtree(Transform transform, Vector2 point, bool isCanvasRoot, bool inCanvasUnits)
     {
         var sceneObject = transform.SceneObject;
         if (!sceneObject.IsAlive || !sceneObject.ActiveInHierarchy)
@@ -128,17 +168,17 @@ public sealed class UiEventSystem : Component, IFrameUpdate
         // Children are drawn after their parent, later siblings after earlier ones: search back to front.
         for (var i = transform.ChildCount - 1; i >= 0; i--)
         {
-            var hit = HitInSubtree(transform.GetChild(i), point, isCanvasRoot: false);
+            var hit = HitInSubtree(transform.GetChild(i), point, isCanvasRoot: false, inCanvasUnits);
             if (hit != null)
             {
                 return hit;
             }
         }
 
-        return HitOwn(sceneObject, point);
+        return HitOwn(sceneObject, point, inCanvasUnits);
     }
 
-    private static Component? HitOwn(SceneObject sceneObject, Vector2 point)
+    private static Component? HitOwn(SceneObject sceneObject, Vector2 point, bool inCanvasUnits)
     {
         Component? graphic = null;
         for (var i = 0; i < sceneObject.ComponentCount && graphic == null; i++)
@@ -156,12 +196,19 @@ public sealed class UiEventSystem : Component, IFrameUpdate
         }
 
         var rect = sceneObject.GetComponent<UiRect>();
-        if (rect == null || !rect.ContainsScreenPoint(point) || !UiGroups.BlocksRaycasts(graphic))
+        if (rect == null || !(inCanvasUnits ? ContainsCanvasPoint(rect, point) : rect.ContainsScreenPoint(point))
+            || !UiGroups.BlocksRaycasts(graphic))
         {
             return null;
         }
 
         return graphic;
+    }
+
+    private static bool ContainsCanvasPoint(UiRect rect, Vector2 point)
+    {
+        var r = rect.CanvasRect;
+        return point.X >= r.X && point.X <= r.X + r.Z && point.Y >= r.Y && point.Y <= r.Y + r.W;
     }
 
     private void EnsureHits()
