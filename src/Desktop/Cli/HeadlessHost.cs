@@ -81,11 +81,11 @@ public static class HeadlessHost
 
         using (store)
         {
-            return Simulate(options, store, levels, stdout, stderr);
+            return Simulate(options, dataFolder, store, levels, stdout, stderr);
         }
     }
 
-    private static int Simulate(CliOptions options, IPreferencesStore store, LevelsScriptableObject levels, TextWriter stdout, TextWriter stderr)
+    private static int Simulate(CliOptions options, string dataFolder, IPreferencesStore store, LevelsScriptableObject levels, TextWriter stdout, TextWriter stderr)
     {
         var seed = options.Seed ?? Random.Shared.Next();
         var world = new World(seed) { FailFast = true };
@@ -98,6 +98,7 @@ public static class HeadlessHost
             {
                 SkipTutorial = options.SkipTutorial,
                 LevelNumber = options.Level - 1,
+                DataFolder = dataFolder,
             });
             for (long frame = 0; frame < frames; frame++)
             {

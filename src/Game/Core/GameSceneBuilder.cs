@@ -94,7 +94,9 @@ public static class GameSceneBuilder
         main.tutorialManager = Bare<TutorialManager>(world, scene, "TutorialManager");
         main.soundManager = SoundManager.CreateIn(world, scene);
         main.UIFeedback = UIFeedback.CreateIn(world, scene);
-        CustomAnalyticsEvent.Service = OnlineServices.For(world).Analytics;
+        var analytics = OnlineServices.For(world).Analytics;
+        analytics.Folder = options.DataFolder;
+        CustomAnalyticsEvent.Service = analytics;
         // On the gameplay screen, so it shows with it and a replay re-activates it, which refreshes the city name.
         main.topPanel = TopPanel.CreateIn(world, main.gameplayScreenHandler.Transform);
         BottomPanel.CreateIn(world, main.topPanel.Transform.Parent);

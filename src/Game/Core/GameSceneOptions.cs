@@ -11,4 +11,7 @@ public sealed record GameSceneOptions
 
     /// <summary>The level to play, as the 0-based saved level number; none keeps the saved one.</summary>
     public int? LevelNumber { get; init; }
+
+    /// <summary>Where the run keeps its analytics file; none records no analytics (tests).</summary>
+    public string? DataFolder { get; init; }
 }
