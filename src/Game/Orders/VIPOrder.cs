@@ -20,8 +20,7 @@ namespace CourierCity.Game.Orders;
 /// </summary>
 public sealed class VIPOrder : Component, ITappable
 {
-    /// <summary>The marker's button. The UI event system serves screen canvases only, so a tap on the map reaches it
-    /// through the collider on a child of the order and <see cref="OnTapInteraction"/>.</summary>
+    /// <summary>The pin over the marker, clicked by the UI event system like any button standing in the city.</summary>
     public UiButton orderButton = null!;
 
     public UiImage orderIcon = null!;
@@ -105,6 +104,8 @@ public sealed class VIPOrder : Component, ITappable
         VIPOrderEvent?.Invoke(false);
     }
 
+    /// <summary>A tap on the marker's beacon, through the box around the whole marker, counts as a tap on the pin. A
+    /// tap on the pin itself is the UI's, which map input never sees.</summary>
     public void OnTapInteraction() => orderButton.Click();
 
     public void OrderAccepted()

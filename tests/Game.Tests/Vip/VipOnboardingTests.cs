@@ -57,7 +57,7 @@ public sealed class VipOnboardingTests : VipScene
 
         Assert.False(order.IsAlive);
         Assert.False(popup.IsAlive);
-        Assert.Empty(Locator.popupManager.popupsOpened);
+        Assert.Null(OpenPopup<VIPOrderPopup>());
     }
 
     [Fact]

@@ -9,8 +9,9 @@ namespace CourierCity.Game.Orders.Templates;
 
 /// <summary>
 /// The VIP order's marker: a gold disc on the ground, a tall purple beacon with a gold light on top, and above it a
-/// gold pin with the product in its face and a VIP tag, on a world canvas that throbs. A box around all of it on a direct
-/// child of the order is what a tap on the map hits.
+/// gold pin with the product in its face and a VIP tag, on a world canvas that throbs. The pin is the order's button;
+/// a box around the whole marker, on a direct child of the order, takes taps on the beacon and keeps them from the
+/// buildings behind it.
 /// </summary>
 internal static class VIPOrderTemplate
 {
