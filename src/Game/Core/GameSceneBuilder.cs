@@ -91,7 +91,7 @@ public static class GameSceneBuilder
         main.normalOrderPrefab = NormalOrderTemplate.Template;
         main.vipOrderPrefab = VIPOrder.CreateTemplate();
         main.vipVehiclePrefab = VIPVehicle.CreateTemplate();
-        main.tutorialManager = Bare<TutorialManager>(world, scene, "TutorialManager");
+        main.tutorialManager = TutorialManager.CreateIn(world, scene);
         main.soundManager = SoundManager.CreateIn(world, scene);
         main.UIFeedback = UIFeedback.CreateIn(world, scene);
         var analytics = OnlineServices.For(world).Analytics;

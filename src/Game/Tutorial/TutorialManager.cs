@@ -1,20 +1,93 @@
+using CourierCity.Game.Core;
+using CourierCity.Game.Persistence;
+using CourierCity.Game.Popups;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Tutorial;
 
+/// <summary>
+/// The onboarding's steps, its current step number and its popup while open. A completed mark per step can be loaded
+/// and saved, but the game itself starts and ends the onboarding by the <see cref="Prefs.OnBoarding"/> flag.
+/// </summary>
 public sealed class TutorialManager : Component
 {
-    /// <summary>The onboarding's current step number; not saved.</summary>
+    public const string TutorialStepKey = PrefsKeys.TUTORIAL_STEP_PREFIX;
+
+    /// <summary>The steps in order; the index is the step number.</summary>
+    public List<TutorialStep> steps = [];
+
+    /// <summary>The onboarding's current step number; not saved, so a restart begins again at 0.</summary>
     public int currntStep;
 
     /// <summary>The onboarding popup while it is open.</summary>
     public OnBoarding? onboardingPopup;
 
-    /// <summary>No step list is loaded yet, so no step reads as completed.</summary>
-    public bool IsStepCompleted(int stepIndex) => false;
+    /// <summary>Builds the manager with the step texts of the shipped steps file.</summary>
+    public static TutorialManager CreateIn(World world, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Instantiate(new Template<TutorialManager>("TutorialManager", static (w, p) =>
+        {
+            var manager = w.CreateObject("TutorialManager", p).AddComponent<TutorialManager>();
+            manager.steps = TutorialStepsFile.Load(TutorialStepsFile.DefaultPath);
+            return manager;
+        }), parent);
+    }
 
-    /// <summary>Shows the onboarding popup at a step; the onboarding is not built yet, so nothing shows.</summary>
+    public void LoadTutorialProgress()
+    {
+        for (var i = 0; i < steps.Count; i++)
+        {
+            steps[i].isCompleted = Prefs.GetTutorialStep(i);
+        }
+    }
+
+    /// <summary>Writes every step's mark, then asks the store to put them on disk.</summary>
+    public void SaveTutorialProgress()
+    {
+        for (var i = 0; i < steps.Count; i++)
+        {
+            Prefs.SetTutorialStep(i, steps[i].isCompleted);
+        }
+
+        Prefs.Flush();
+    }
+
+    /// <summary>Marks a step completed and saves; a number outside the list changes and writes nothing.</summary>
+    public void CompleteStep(int stepIndex)
+    {
+        if (stepIndex < 0 || stepIndex >= steps.Count)
+        {
+            return;
+        }
+
+        steps[stepIndex].CompleteStep();
+        SaveTutorialProgress();
+    }
+
+    public bool IsStepCompleted(int stepIndex) => stepIndex >= 0 && stepIndex < steps.Count && steps[stepIndex].isCompleted;
+
+    /// <summary>Shows the onboarding popup (or takes the open one) with the text of <paramref name="stepNumber"/>, and
+    /// the hand as asked. A step past the list keeps the text the popup has.</summary>
     public void OpenOnboardingPopup(int stepNumber, bool handObjEnabled)
     {
+        onboardingPopup = Locator.popupManager.ShowPopup(PopupType.onBoarding, false)?.GetComponent<OnBoarding>();
+        if (onboardingPopup == null)
+        {
+            return;
+        }
+
+        if (stepNumber >= 0 && stepNumber < steps.Count)
+        {
+            onboardingPopup.Init(steps[stepNumber]);
+        }
+
+        onboardingPopup.HandObj?.SetActive(handObjEnabled);
     }
+
+    public void CloseOnboardingPopup() => onboardingPopup = null;
+
+    public OnBoarding? GetOnboardingPopup() => onboardingPopup;
+
+    protected override void OnFirstFrame() => LoadTutorialProgress();
 }

@@ -180,7 +180,8 @@ public class OrderTests
         using var game = DeliveryGame.Start(onboardingDone: false);
         game.StepSeconds(10);
         Assert.Empty(game.Level.orderManager.orders);
-        Assert.False(OnBoarding.isOboardingInProgress);
+        // The onboarding waits at its first step for the player.
+        Assert.True(OnBoarding.isOboardingInProgress);
     }
 
     [Fact]
@@ -196,7 +197,12 @@ public class OrderTests
 
     private static DeliveryOfficeData Record(string name, bool unlocked) => new()
     {
-        officeName = name, levelNumber = 1, vehicleCount = 1, earningsPerMile = 4, upgradeCost = 8, isUnlocked = unlocked,
+        officeName = name,
+        levelNumber = 1,
+        vehicleCount = 1,
+        earningsPerMile = 4,
+        upgradeCost = 8,
+        isUnlocked = unlocked,
     };
 
     /// <summary>Vehicles that never move: orders handed to them stay out for delivery.</summary>

@@ -1,3 +1,5 @@
+using CourierCity.Game.Tutorial.Templates;
+
 namespace CourierCity.Game.Popups.Templates;
 
 /// <summary>The popup templates the game ships with, in the order the manager searches them.</summary>
@@ -13,6 +15,7 @@ public static class PopupLibrary
             ConsentTemplate.Create(),
             MessageTemplate.Create(),
             VIPOrderPopupTemplate.Create(),
+            OnBoardingTemplate.Create(),
         ],
     };
 }
