@@ -36,4 +36,14 @@ public sealed record CliOptions
     public string? Screenshot { get; init; }
 
     public int? Frames { get; init; }
+
+    /// <summary>Headless: a bot plays through the mouse as a greedy player would.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Headless: the folder that gets the run's timeline and its economy picture.</summary>
+    public string? Report { get; init; }
+
+    /// <summary>Headless: every save is announced on standard error before and after it is written, so a run that
+    /// is killed can be checked against what it last saved. Not listed in the help.</summary>
+    public bool TraceSaves { get; init; }
 }

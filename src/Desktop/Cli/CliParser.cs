@@ -35,6 +35,9 @@ public static class CliParser
                 "--skip-tutorial" => options with { SkipTutorial = true },
                 "--cheats" => options with { Cheats = true },
                 "--validate-levels" => options with { ValidateLevels = true },
+                "--autoplay" => options with { Autoplay = true },
+                "--trace-saves" => options with { TraceSaves = true },
+                "--report" => options with { Report = Path(word, Value(args, ref i, "DIR")) },
                 "--data-dir" => options with { DataDir = Path(word, Value(args, ref i, "DIR")) },
                 "--screenshot" => options with { Screenshot = Path(word, Value(args, ref i, "FILE")) },
                 "--seconds" => options with { Seconds = Seconds(word, Value(args, ref i, "S")) },
@@ -54,6 +57,12 @@ public static class CliParser
         if (options.Seconds != null && !options.Headless)
         {
             throw new CliUsageException("--seconds only applies to a --headless run.");
+        }
+
+        if (!options.Headless && (options.Autoplay || options.Report != null || options.TraceSaves))
+        {
+            var option = options.Autoplay ? "--autoplay" : options.Report != null ? "--report" : "--trace-saves";
+            throw new CliUsageException($"{option} only applies to a --headless run.");
         }
 
         if (options.Frames != null && options.Screenshot == null)

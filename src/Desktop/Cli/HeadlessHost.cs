@@ -1,6 +1,10 @@
 using System.Diagnostics;
+using System.Globalization;
+using CourierCity.Desktop.Reports;
+using CourierCity.Game.Autoplay;
 using CourierCity.Game.Content;
 using CourierCity.Game.Core;
+using CourierCity.Game.Persistence;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Preferences;
 using CourierCity.Runtime.Scene;
@@ -90,6 +94,12 @@ public static class HeadlessHost
         var seed = options.Seed ?? Random.Shared.Next();
         var world = new World(seed) { FailFast = true };
         var frames = (long)Math.Round((options.Seconds ?? CliOptions.DefaultSeconds) / FrameTime);
+        if (options.TraceSaves)
+        {
+            store = new SaveTraceStore(store, stderr);
+        }
+
+        using var session = new AutoplaySession(world, FrameTime, options.Autoplay, keepTimeline: options.Report != null);
         var watch = Stopwatch.StartNew();
         GameScene scene;
         try
@@ -102,8 +112,7 @@ public static class HeadlessHost
             });
             for (long frame = 0; frame < frames; frame++)
             {
-                world.Input.BeginFrame();
-                world.Step(FrameTime);
+                session.RunFrame();
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -120,9 +129,36 @@ public static class HeadlessHost
         summary.Add("wallSeconds", Math.Round(watch.Elapsed.TotalSeconds, 3));
         summary.Add("seed", seed);
         RunSummaryProviders.AddAll(summary, world);
+        summary.Add("upgrades", session.Watcher.Upgrades);
+        summary.Add("unlocks", session.Watcher.Unlocks);
+        summary.Add("OnBoarding", Prefs.OnBoarding);
+        summary.Add("VIPOnBoarding", Prefs.VIPOnBoarding);
+        if (options.Report is { } report && !WriteReport(report, session.Watcher, options, seed, stderr))
+        {
+            scene.Destroy();
+            return CliApp.Failed;
+        }
+
         stdout.WriteLine(summary.ToJsonLine());
         // The process may go on (tests run the host in process): nothing of this run may keep listening to the game's events.
         scene.Destroy();
         return CliApp.Done;
+    }
+
+    private static bool WriteReport(string folder, EconomyWatcher watcher, CliOptions options, int seed, TextWriter stderr)
+    {
+        var city = Locator.levelsScriptableObj.levels[Math.Clamp(Prefs.LEVEL_NUMBER, 0, Locator.levelsScriptableObj.levels.Length - 1)].mapName;
+        var player = options.Autoplay ? "autoplay" : "no input";
+        var title = string.Create(CultureInfo.InvariantCulture, $"{city}: {player}, seed {seed}, {options.Seconds ?? CliOptions.DefaultSeconds} simulated seconds");
+        try
+        {
+            RunReport.Write(folder, watcher, title);
+            return true;
+        }
+        catch (IOException e)
+        {
+            stderr.WriteLine($"{CliApp.Name}: {e.Message}");
+            return false;
+        }
     }
 }

@@ -16,6 +16,8 @@ public static class HelpText
           --reset                delete the saved progress, without asking, before starting
           --headless             run without a window at a fixed 0.01 s step; prints one JSON summary line
           --seconds S            headless: simulated seconds to run (default 10)
+          --autoplay             headless: a bot plays through the mouse as a greedy player would
+          --report DIR           headless: write timeline.csv and economy.png of the run into DIR
           --seed N               seed of every random pick, so a run can be replayed
           --level N              play level N (counted from 1) this run
           --skip-tutorial        start as if the guided first play were done and consent given

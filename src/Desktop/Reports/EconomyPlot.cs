@@ -1,0 +1,128 @@
+using CourierCity.Game.Autoplay;
+using CourierCity.Game.Economy;
+using ScottPlot;
+
+namespace CourierCity.Desktop.Reports;
+
+/// <summary>
+/// Draws a run's economy as a picture: the cash and the earnings per minute over the simulated minutes, each office
+/// unlock as a labelled vertical line and each upgrade as a triangle on the earnings curve, in its office's colour.
+/// </summary>
+public static class EconomyPlot
+{
+    public const string FileName = "economy.png";
+
+    public const int Width = 1400;
+
+    public const int Height = 800;
+
+    private static readonly Color[] OfficeColours =
+    [
+        Color.FromHex("#E4572E"), Color.FromHex("#17BEBB"), Color.FromHex("#7B2CBF"), Color.FromHex("#2E86AB"),
+        Color.FromHex("#F4A259"), Color.FromHex("#4C956C"),
+    ];
+
+    /// <summary>Saves the picture of <paramref name="watcher"/>'s timeline and purchases to <paramref name="path"/>.
+    /// Amounts grow by orders of magnitude over a run, so the money axis is logarithmic.</summary>
+    public static void Save(string path, EconomyWatcher watcher, string title)
+    {
+        ArgumentNullException.ThrowIfNull(watcher);
+        var rows = watcher.Timeline;
+        var minutes = new double[rows.Count];
+        var cash = new double[rows.Count];
+        var perMinute = new double[rows.Count];
+        var top = 1.0;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            minutes[i] = rows[i].Time / 60;
+            cash[i] = Log(rows[i].Cash);
+            perMinute[i] = Log(rows[i].EarningsPerMinute);
+            top = Math.Max(top, Math.Max(cash[i], perMinute[i]));
+        }
+
+        var plot = new Plot();
+        plot.Title(title);
+        plot.XLabel("simulated minutes");
+        plot.YLabel("amount (logarithmic)");
+        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic
+        {
+            LabelFormatter = y => Utils.FormatNumberWithSuffix(Math.Round(Math.Pow(10, y))),
+            IntegerTicksOnly = true,
+            MinorTickGenerator = new ScottPlot.TickGenerators.LogMinorTickGenerator(),
+        };
+
+        var cashLine = plot.Add.ScatterLine(minutes, cash, Color.FromHex("#1B998B"));
+        cashLine.LineWidth = 2;
+        cashLine.LegendText = "cash";
+        var earningsLine = plot.Add.ScatterLine(minutes, perMinute, Color.FromHex("#F46036"));
+        earningsLine.LineWidth = 2;
+        earningsLine.LegendText = "earnings per minute (over the last minute)";
+
+        var labelHeight = Math.Ceiling(top) + 0.6;
+        AddPurchases(plot, watcher, rows, labelHeight);
+        plot.Axes.SetLimitsY(0, labelHeight + 0.3);
+        plot.ShowLegend(Alignment.LowerRight);
+        plot.SavePng(path, Width, Height);
+    }
+
+    private static double Log(double amount) => Math.Log10(Math.Max(amount, 1));
+
+    private static void AddPurchases(Plot plot, EconomyWatcher watcher, IReadOnlyList<TimelineRow> rows, double labelHeight)
+    {
+        var names = watcher.OfficeNames;
+        var events = watcher.Events;
+        var lastTime = rows.Count > 0 ? rows[^1].Time : 0;
+        for (var office = 0; office < names.Count; office++)
+        {
+            var colour = OfficeColours[office % OfficeColours.Length];
+            var xs = new List<double>();
+            var ys = new List<double>();
+            for (var i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
+                if (e.OfficeName != names[office])
+                {
+                    continue;
+                }
+
+                if (e.Kind == EconomyEventKind.Unlock)
+                {
+                    var line = plot.Add.VerticalLine(e.Time / 60, 1.5f, colour);
+                    line.LinePattern = LinePattern.Dashed;
+                    var label = plot.Add.Text("unlock " + e.OfficeName, e.Time / 60, labelHeight - (0.35 * (office % 2)));
+                    label.LabelFontColor = colour;
+                    label.LabelBold = true;
+                    // A label near the right edge reads leftwards from its line, so it stays inside the picture.
+                    label.LabelAlignment = e.Time >= 0.7 * lastTime ? Alignment.LowerRight : Alignment.LowerLeft;
+                }
+                else
+                {
+                    xs.Add(e.Time / 60);
+                    ys.Add(Log(EarningsAt(rows, e.Time)));
+                }
+            }
+
+            if (xs.Count == 0)
+            {
+                continue;
+            }
+
+            var markers = plot.Add.Markers(xs.ToArray(), ys.ToArray(), MarkerShape.FilledTriangleUp, 7, colour);
+            markers.LegendText = $"upgrade of {names[office]} ({xs.Count})";
+        }
+    }
+    /// <summary>The earnings per minute of the first row at or after <paramref name="time"/>, where an upgrade's
+    /// effect shows.</summary>
+    private static double EarningsAt(IReadOnlyList<TimelineRow> rows, double time)
+    {
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].Time >= time)
+            {
+                return rows[i].EarningsPerMinute;
+            }
+        }
+
+        return rows.Count > 0 ? rows[^1].EarningsPerMinute : 0;
+    }
+}

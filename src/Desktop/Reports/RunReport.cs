@@ -1,0 +1,31 @@
+using CourierCity.Game.Autoplay;
+
+namespace CourierCity.Desktop.Reports;
+
+/// <summary>Writes the report of a headless run into a folder: the timeline as <see cref="TimelineCsv.FileName"/>
+/// and its picture as <see cref="EconomyPlot.FileName"/>.</summary>
+public static class RunReport
+{
+    /// <exception cref="IOException">The folder cannot be made or a file cannot be written; the message names it.</exception>
+    public static void Write(string folder, EconomyWatcher watcher, string title)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentNullException.ThrowIfNull(watcher);
+        var csv = Path.Combine(folder, TimelineCsv.FileName);
+        var png = Path.Combine(folder, EconomyPlot.FileName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var writer = new StreamWriter(csv))
+            {
+                TimelineCsv.Write(writer, watcher.OfficeNames, watcher.Timeline);
+            }
+
+            EconomyPlot.Save(png, watcher, title);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The report cannot be written to '{folder}': {e.Message}", e);
+        }
+    }
+}

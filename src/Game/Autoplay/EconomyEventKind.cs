@@ -1,0 +1,7 @@
+namespace CourierCity.Game.Autoplay;
+
+public enum EconomyEventKind
+{
+    Upgrade,
+    Unlock,
+}
