@@ -39,6 +39,7 @@ public sealed class OnboardingPlaythroughTests
         Assert.True(popup.handObj.ActiveSelf);
         AssertNear(game.CanvasPointOf(game.FirstOffice.Transform.Position, OnBoarding.HandOffsetAtOffice), game.Fingertip(popup.handObj));
         var office = game.ScreenOf(game.FirstOffice.Transform.Position);
+        AssertClearOfBubble(popup, office);
         Assert.Same(popup.button!.TargetImage, game.UiAt(office));
         game.Tap(office);
 
@@ -158,6 +159,7 @@ public sealed class OnboardingPlaythroughTests
         Assert.True(popup.handObj.ActiveSelf);
         AssertNear(game.CanvasPointOf(vip.Transform.Position, OnBoarding.HandOffsetAtVipOrder), game.Fingertip(popup.handObj));
         AssertNear(Centre(game), game.ScreenOf(vip.Transform.Position), 40);
+        AssertClearOfBubble(popup, game.ScreenOf(vip.Transform.Position));
         game.Tap(game.ScreenOf(vip.Transform.Position));
 
         // Step 12: the onboarding closes for good and the VIP order's countdown runs.
@@ -213,6 +215,17 @@ public sealed class OnboardingPlaythroughTests
         var point = game.ScreenOf(worldPoint);
         Assert.InRange(point.Y, 0, game.World.Screen.Height / 2f);
         Assert.InRange(point.X, 0, game.World.Screen.Width);
+    }
+
+    /// <summary>Neither the object the bubble talks about nor the hand pointing at it lies under the bubble.</summary>
+    private static void AssertClearOfBubble(OnBoarding popup, Vector2 screenPoint)
+    {
+        var bubble = popup.onBoardingMsgHolder!.GetComponent<UiRect>()!;
+        Assert.False(bubble.ContainsScreenPoint(screenPoint), $"The bubble covers {screenPoint}.");
+        var b = bubble.ScreenRect;
+        var h = popup.handObj!.GetComponent<UiRect>()!.ScreenRect;
+        var apart = h.X > b.X + b.Z || h.X + h.Z < b.X || h.Y > b.Y + b.W || h.Y + h.W < b.Y;
+        Assert.True(apart, $"The hand {h} overlaps the bubble {b}.");
     }
 
     private static Vector2 Centre(OnboardingGame game) => new(game.World.Screen.Width / 2f, game.World.Screen.Height / 2f);

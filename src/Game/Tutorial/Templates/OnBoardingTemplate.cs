@@ -23,9 +23,9 @@ public static class OnBoardingTemplate
     public const float HandSize = 200;
 
     /// <summary>Bottom of the bubble above the screen's bottom edge, clear of the bottom panel.</summary>
-    public const float BubbleBottom = 370;
+    public const float BubbleBottom = 340;
 
-    public static readonly Vector2 BubbleSize = new(940, 270);
+    public static readonly Vector2 BubbleSize = new(940, 260);
 
     private static readonly Sprite SpeechBubble = new("ui/speech_bubble", 96, 96);
     private static readonly Sprite SpeechBubbleTail = new("ui/speech_bubble_tail", 56, 44);
