@@ -16,6 +16,9 @@ public static class EconomyPlot
 
     public const int Height = 800;
 
+    /// <summary>Height of one line of unlock labels, in decades of the money axis.</summary>
+    private const double LabelLineHeight = 0.3;
+
     private static readonly Color[] OfficeColours =
     [
         Color.FromHex("#E4572E"), Color.FromHex("#17BEBB"), Color.FromHex("#7B2CBF"), Color.FromHex("#2E86AB"),
@@ -58,9 +61,10 @@ public static class EconomyPlot
         earningsLine.LineWidth = 2;
         earningsLine.LegendText = "earnings per minute (over the last minute)";
 
-        var labelHeight = Math.Ceiling(top) + 0.6;
+        var labelHeight = Math.Ceiling(top) + (4 * LabelLineHeight);
         AddPurchases(plot, watcher, rows, labelHeight);
         plot.Axes.SetLimitsY(0, labelHeight + 0.3);
+        plot.Axes.SetLimitsX(0, Math.Max(1, minutes.Length > 0 ? minutes[^1] : 0));
         plot.ShowLegend(Alignment.LowerRight);
         plot.SavePng(path, Width, Height);
     }
@@ -89,7 +93,8 @@ public static class EconomyPlot
                 {
                     var line = plot.Add.VerticalLine(e.Time / 60, 1.5f, colour);
                     line.LinePattern = LinePattern.Dashed;
-                    var label = plot.Add.Text("unlock " + e.OfficeName, e.Time / 60, labelHeight - (0.35 * (office % 2)));
+                    // Unlocks can follow each other closely: each label gets its own line.
+                    var label = plot.Add.Text("unlock " + e.OfficeName, e.Time / 60, labelHeight - (LabelLineHeight * (office % 4)));
                     label.LabelFontColor = colour;
                     label.LabelBold = true;
                     // A label near the right edge reads leftwards from its line, so it stays inside the picture.

@@ -68,8 +68,16 @@ public sealed class UiEventSystem : Component, IFrameUpdate
 
     public void OnFrame()
     {
-        RefreshHits();
         var input = World.Input;
+
+        // Hit testing walks every canvas; with no button, touch or wheel in use nothing needs it this frame, and a
+        // query that comes anyway still gets this frame's answer through EnsureHits.
+        if (!input.PointerHeld && !input.PointerWentUp && input.TouchCount == 0 && input.WheelDelta == 0)
+        {
+            return;
+        }
+
+        RefreshHits();
         if (input.PointerWentDown)
         {
             _pressed = ButtonOf(_pointerHit);

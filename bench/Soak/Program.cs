@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Globalization;
+using CourierCity.Game.Autoplay;
+using CourierCity.Game.Content;
+using CourierCity.Game.Core;
+using CourierCity.Runtime.Preferences;
+using CourierCity.Runtime.Scene;
+
+namespace CourierCity.Soak;
+
+/// <summary>
+/// A long headless run of the game with the autoplay bot at the controls, on a saves file in a temporary folder,
+/// at the headless host's 0.01 s step. Every sample interval it prints the managed heap after a full collection,
+/// the process's working set, the order pool and a census of the world, so that anything that grows without end
+/// shows; at the end the pace in simulated seconds per wall second and the peak memory.
+/// </summary>
+public static class Program
+{
+    private const float FrameTime = 0.01f;
+
+    private const string Usage = """
+        Usage: CourierCity.Soak [--hours H] [--sample S] [--seed N] [--full-city [--seconds S]]
+          --hours H      simulated hours of autoplay from an empty save (default 24)
+          --sample S     simulated seconds between samples (default 3600)
+          --seed N       seed of the world's random picks (default 1)
+          --full-city    start with every office of the first city unlocked at its top level with all its vehicles
+          --seconds S    run length in simulated seconds instead of hours (the full city's default is 600)
+        """;
+
+    public static int Main(string[] args)
+    {
+        SoakOptions options;
+        try
+        {
+            options = SoakOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.Write(Usage);
+            return 2;
+        }
+
+        var folder = Directory.CreateTempSubdirectory("courier-city-soak-");
+        try
+        {
+            using var store = new SqlitePreferencesStore(Path.Combine(folder.FullName, SqlitePreferencesStore.DefaultFileName));
+            if (options.FullCity)
+            {
+                FullCity.Prepare(store);
+            }
+
+            Run(options, store, folder.FullName);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+
+        return 0;
+    }
+
+    private static void Run(SoakOptions options, IPreferencesStore store, string dataFolder)
+    {
+        var world = new World(options.Seed) { FailFast = true };
+        var levels = GameSceneBuilder.LoadLevels(LevelCatalog.DefaultFolder);
+        using var session = new AutoplaySession(world, FrameTime, withBot: true, keepTimeline: false);
+        var scene = GameSceneBuilder.Build(world, store, levels, new GameSceneOptions { DataFolder = dataFolder });
+        var frames = (long)Math.Round(options.Seconds / FrameTime);
+        var framesPerSample = (long)Math.Round(options.SampleSeconds / FrameTime);
+        var samples = new List<SoakSample>();
+        Console.WriteLine(Line($"{(options.FullCity ? "Full city" : "Empty save")}, seed {options.Seed}, {options.Seconds} simulated seconds at {FrameTime} s a frame, a sample every {options.SampleSeconds} s"));
+        Console.WriteLine(SoakSample.Header);
+        var watch = Stopwatch.StartNew();
+        var lastWall = 0.0;
+        for (long frame = 1; frame <= frames; frame++)
+        {
+            session.RunFrame();
+            if (frame % framesPerSample == 0 || frame == frames)
+            {
+                var wall = watch.Elapsed.TotalSeconds;
+                var sample = SoakSample.Take(world, session, wall, wall - lastWall, frame % framesPerSample == 0 ? options.SampleSeconds : (frame % framesPerSample) * FrameTime);
+                samples.Add(sample);
+                Console.WriteLine(sample.ToLine());
+                lastWall = watch.Elapsed.TotalSeconds;
+            }
+        }
+
+        watch.Stop();
+        Console.WriteLine(SoakSample.Verdict(samples, world.Clock.Time, watch.Elapsed.TotalSeconds));
+        scene.Destroy();
+    }
+
+    private static string Line(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
