@@ -43,6 +43,9 @@ public sealed class RandomBotWalker3D : Component
     /// <summary>A waypoint nearer than this gives no direction to turn to.</summary>
     private const float NoDirectionDistance = 0.00001f;
 
+    /// <summary>Turned this close to the way to go (the cosine of half the angle left), the walker counts as facing it.</summary>
+    private const float FacingDot = 0.9999999f;
+
     protected override void OnFirstFrame()
     {
         if (waypointsParent != null)
@@ -98,7 +101,13 @@ public sealed class RandomBotWalker3D : Component
                 if (distance >= NoDirectionDistance)
                 {
                     var look = Rotations.LookRotation(toTarget / distance, Vector3.UnitY);
-                    Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(step, 0f, 1f));
+                    var rotation = Transform.Rotation;
+
+                    // Walking straight on, the turn is done: the blend would only spend time on its trigonometry.
+                    if (MathF.Abs(Quaternion.Dot(rotation, look)) < FacingDot)
+                    {
+                        Transform.Rotation = Quaternion.Slerp(rotation, look, Math.Clamp(step, 0f, 1f));
+                    }
                 }
 
                 Transform.Position = distance <= step ? target : position + (toTarget / distance * step);

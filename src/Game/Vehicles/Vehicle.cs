@@ -55,6 +55,8 @@ public sealed class Vehicle : Component, IFrameUpdate
     private Vector3 _routeTarget;
     private bool _routeUnusable;
     private bool _reportedRouteTrouble;
+    private float _labelInputY = float.NaN;
+    private float _labelInputZ = float.NaN;
 
     public Vehicle()
     {
@@ -298,7 +300,15 @@ public sealed class Vehicle : Component, IFrameUpdate
             var label = vehicleCanvas.Transform;
             var qy = Transform.Rotation.Y;
             var qz = label.Rotation.Z;
-            label.Rotation = Rotations.FromEulerDegrees(38, qy - 220, qz);
+
+            // The same inputs give the same rotation, already set: it is worked out afresh only when the vehicle or its
+            // label has turned since.
+            if (qy != _labelInputY || qz != _labelInputZ)
+            {
+                label.Rotation = Rotations.FromEulerDegrees(38, qy - 220, qz);
+                _labelInputY = qy;
+                _labelInputZ = qz;
+            }
         }
 
         if (currentWaypoint < pathVectorList.Count
