@@ -67,7 +67,17 @@ public sealed class OfficeLocked : PopupBase, IFrameUpdate
         unlockButton.Interactable = enabled;
     }
 
-    void IFrameUpdate.OnFrame() => EnableUnlockButton(DBRepo.GetPlayerCash() >= unlockCost);
+    void IFrameUpdate.OnFrame()
+    {
+        // A replay reloads the level under the popup; an office that is gone can no longer be unlocked.
+        if (deliveryOffice is { IsAlive: false })
+        {
+            Hide();
+            return;
+        }
+
+        EnableUnlockButton(DBRepo.GetPlayerCash() >= unlockCost);
+    }
 
     protected override void OnActivated()
     {

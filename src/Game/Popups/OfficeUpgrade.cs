@@ -300,6 +300,13 @@ public sealed class OfficeUpgrade : PopupBase, IFrameUpdate
             return;
         }
 
+        // A replay reloads the level under the popup; an office that is gone can no longer be upgraded.
+        if (!deliveryOffice.IsAlive)
+        {
+            Hide();
+            return;
+        }
+
         var data = deliveryOffice.DeliveryOfficeData;
         if (data.levelNumber < deliveryOffice.MaxLevelNumber)
         {
