@@ -5,9 +5,9 @@ namespace CourierCity.FrameBench;
 /// <summary>The frame benchmark's command line.</summary>
 public sealed class BenchOptions
 {
-    public const string Usage = "usage: CourierCity.FrameBench [bare|bare-batched|effects ...] [--frames N] [--warmup N] [--repeat N] [--size WxH] [--view-height UNITS] [--screenshot FILE.png] [--font FILE.ttf]";
+    public const string Usage = "usage: CourierCity.FrameBench [bare|bare-batched|effects|game ...] [--frames N] [--warmup N] [--repeat N] [--size WxH] [--view-height UNITS] [--game-view-height UNITS] [--screenshot FILE.png] [--font FILE.ttf]";
 
-    private static readonly string[] KnownScenes = ["bare", "bare-batched", "effects"];
+    private static readonly string[] KnownScenes = ["bare", "bare-batched", "effects", "game"];
 
     public List<string> Scenes { get; } = [];
 
@@ -23,6 +23,9 @@ public sealed class BenchOptions
 
     /// <summary>How much of the world the view shows top to bottom, in world units: smaller is closer.</summary>
     public int ViewHeight { get; private set; } = 56;
+
+    /// <summary>The game scenes' view height in world units; 0 keeps the game's own zoom.</summary>
+    public int GameViewHeight { get; private set; }
 
     public string? Screenshot { get; private set; }
 
@@ -41,6 +44,7 @@ public sealed class BenchOptions
                 case "--repeat": options.Repeat = PositiveNumber(args, ref i); break;
                 case "--size": options.ReadSize(Value(args, ref i)); break;
                 case "--view-height": options.ViewHeight = PositiveNumber(args, ref i); break;
+                case "--game-view-height": options.GameViewHeight = PositiveNumber(args, ref i); break;
                 case "--screenshot": options.Screenshot = Value(args, ref i); break;
                 case "--font": options.Font = Value(args, ref i); break;
                 default:

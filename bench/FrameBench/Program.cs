@@ -1,4 +1,5 @@
 using System.Globalization;
+using CourierCity.Game.Content;
 using Raylib_cs;
 
 namespace CourierCity.FrameBench;
@@ -26,74 +27,123 @@ public static class Program
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, "Courier City frame benchmark");
-        var scenes = new List<IBenchScene>();
         try
         {
+            var names = ExpandScenes(options.Scenes);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{options.Width} x {options.Height}, {options.Frames} frames a run after {options.Warmup} to warm up, {options.Repeat} runs"));
-            foreach (var name in options.Scenes)
-            {
-                scenes.Add(CreateScene(name, options));
-            }
-
-            Measure(options, scenes);
+            var medians = Measure(options, names);
+            Compare(names, medians);
             if (options.Screenshot is { } path)
             {
-                for (var s = 0; s < scenes.Count; s++)
+                foreach (var name in names)
                 {
-                    scenes[s].DrawFrame(0f);
+                    using var scene = CreateScene(name, options);
+                    scene.DrawFrame(0f);
                     var image = Raylib.LoadImageFromScreen();
-                    Raylib.ExportImage(image, Path.ChangeExtension(path, null) + "-" + options.Scenes[s] + Path.GetExtension(path));
+                    Raylib.ExportImage(image, Path.ChangeExtension(path, null) + "-" + name + Path.GetExtension(path));
                     Raylib.UnloadImage(image);
                 }
             }
         }
         finally
         {
-            foreach (var scene in scenes)
-            {
-                scene.Dispose();
-            }
-
             Raylib.CloseWindow();
         }
 
         return 0;
     }
 
-    private static void Measure(BenchOptions options, List<IBenchScene> scenes)
+    /// <summary>"game" stands for one game scene per shipped city: game-1, game-2 and so on.</summary>
+    private static List<string> ExpandScenes(List<string> scenes)
     {
-        var runs = new List<FrameReport>[scenes.Count];
+        var names = new List<string>();
+        foreach (var scene in scenes)
+        {
+            if (scene != "game")
+            {
+                names.Add(scene);
+                continue;
+            }
+
+            var cities = LevelCatalog.ListFiles(LevelCatalog.DefaultFolder).Count;
+            for (var city = 1; city <= cities; city++)
+            {
+                names.Add(string.Create(CultureInfo.InvariantCulture, $"game-{city}"));
+            }
+        }
+
+        return names;
+    }
+
+    /// <summary>Each run builds its scene afresh and takes it down after: game scenes share the game's statics, so only
+    /// one may exist at a time. Returns the median run of each scene.</summary>
+    private static FrameReport[] Measure(BenchOptions options, List<string> names)
+    {
+        var runs = new List<FrameReport>[names.Count];
         Console.WriteLine(FrameReport.Header);
         for (var r = 0; r < options.Repeat; r++)
         {
-            for (var s = 0; s < scenes.Count; s++)
+            for (var s = 0; s < names.Count; s++)
             {
+                using var scene = CreateScene(names[s], options);
                 for (var i = 0; i < options.Warmup; i++)
                 {
-                    scenes[s].DrawFrame(1f / 100f);
+                    scene.DrawFrame(1f / 100f);
                 }
 
                 var report = new FrameReport(options.Frames);
                 report.Start();
                 while (!report.Full)
                 {
-                    scenes[s].DrawFrame(1f / 100f);
+                    scene.DrawFrame(1f / 100f);
                     report.FrameEnded();
                 }
 
                 (runs[s] ??= []).Add(report);
-                Console.WriteLine(report.Summary(options.Scenes[s]));
+                Console.WriteLine(report.Summary(names[s]));
             }
         }
 
+        var medians = new FrameReport[names.Count];
         if (options.Repeat > 1)
         {
             Console.WriteLine("median runs:");
-            for (var s = 0; s < scenes.Count; s++)
+        }
+
+        for (var s = 0; s < names.Count; s++)
+        {
+            runs[s].Sort((a, b) => a.FramesPerSecond.CompareTo(b.FramesPerSecond));
+            medians[s] = runs[s][runs[s].Count / 2];
+            if (options.Repeat > 1)
             {
-                runs[s].Sort((a, b) => a.FramesPerSecond.CompareTo(b.FramesPerSecond));
-                Console.WriteLine(runs[s][runs[s].Count / 2].Summary(options.Scenes[s]));
+                Console.WriteLine(medians[s].Summary(names[s]));
             }
+        }
+
+        return medians;
+    }
+
+    /// <summary>Each game city beside the bare scene: the game's frame over the bare one.</summary>
+    private static void Compare(List<string> names, FrameReport[] medians)
+    {
+        var bare = names.IndexOf("bare");
+        if (bare < 0)
+        {
+            return;
+        }
+
+        Console.WriteLine("game against bare:");
+        for (var s = 0; s < names.Count; s++)
+        {
+            if (!names[s].StartsWith("game-", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var game = medians[s];
+            var reference = medians[bare];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{names[s],-14} {game.FramesPerSecond,7:F1} fps {1000.0 / game.FramesPerSecond,7:F3} ms   bare {reference.FramesPerSecond,7:F1} fps {1000.0 / reference.FramesPerSecond,7:F3} ms   {reference.FramesPerSecond / game.FramesPerSecond:F2} x the bare frame time"));
         }
     }
 
@@ -102,6 +152,7 @@ public static class Program
         "bare" => new BareScene(options, batchVans: false, effects: false),
         "bare-batched" => new BareScene(options, batchVans: true, effects: false),
         "effects" => new BareScene(options, batchVans: true, effects: true),
+        _ when name.StartsWith("game-", StringComparison.Ordinal) => new GameBenchScene(options, int.Parse(name[5..], CultureInfo.InvariantCulture) - 1),
         _ => throw new ArgumentException($"Unknown scene '{name}'."),
     };
 }

@@ -1,3 +1,4 @@
+using CourierCity.Desktop.Window;
 using CourierCity.Game.Cheats;
 using CourierCity.Game.Content;
 using CourierCity.Runtime.Preferences;
@@ -65,13 +66,9 @@ public static class CliApp
             CheatScene.IsInBuild = true;
         }
 
-        if (!options.Headless)
-        {
-            stderr.WriteLine($"{Name}: the game window is not part of this build yet; run with --headless (see --help).");
-            return UsageError;
-        }
-
-        return HeadlessHost.Run(options, dataFolder, stdout, stderr);
+        return options.Headless
+            ? HeadlessHost.Run(options, dataFolder, stdout, stderr)
+            : DesktopHost.Run(options, dataFolder, stdout, stderr);
     }
 
     private static int ValidateLevels(TextWriter stdout, TextWriter stderr)

@@ -46,4 +46,8 @@ public sealed record CliOptions
     /// <summary>Headless: every save is announced on standard error before and after it is written, so a run that
     /// is killed can be checked against what it last saved. Not listed in the help.</summary>
     public bool TraceSaves { get; init; }
+
+    /// <summary>Window: a second into play, taps the first open office ("upgrade") or the first locked one ("locked"),
+    /// to show its popup in a screenshot. Not listed in the help.</summary>
+    public string? Demo { get; init; }
 }

@@ -44,6 +44,7 @@ public static class CliParser
                 "--seed" => options with { Seed = Integer(word, Value(args, ref i, "N"), int.MinValue) },
                 "--level" => options with { Level = Integer(word, Value(args, ref i, "N"), 1) },
                 "--frames" => options with { Frames = Integer(word, Value(args, ref i, "N"), 1) },
+                "--demo" => options with { Demo = Value(args, ref i, "NAME") },
                 _ => throw new CliUsageException($"unknown option '{word}'. Try --help."),
             };
         }
@@ -68,6 +69,11 @@ public static class CliParser
         if (options.Frames != null && options.Screenshot == null)
         {
             throw new CliUsageException("--frames only applies to --screenshot.");
+        }
+
+        if (options.Demo != null && options.Headless)
+        {
+            throw new CliUsageException("--demo taps in the window and cannot be combined with --headless.");
         }
 
         if (options.Screenshot != null && options.Headless)

@@ -1,3 +1,4 @@
+using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Routines;
@@ -72,6 +73,15 @@ public sealed class GameplayScreenHandler : Component
 
         _levelObj = World.Instantiate(level.template, Transform).SceneObject;
         levelManager = _levelObj.GetComponentInChildren<LevelManager>(includeInactive: true)!;
+
+        // The view opens over the first office, where play starts, rather than at the map's corner; the onboarding
+        // and office taps glide it on from there.
+        var firstOffice = _levelObj.GetComponentInChildren<DeliveryOffice>(includeInactive: true);
+        if (firstOffice != null)
+        {
+            Locator.cameraController.Transform.Position = firstOffice.Transform.Position with { Y = 0 };
+        }
+
         StartRoutine(PreGameplay());
         OnLevelNumberUpdate?.Invoke();
         OnCashUpdate?.Invoke();

@@ -63,15 +63,6 @@ public sealed class CliAppTests : IDisposable
     }
 
     [Fact]
-    public void Without_headless_the_window_is_announced_as_not_yet_built()
-    {
-        var run = Run("--data-dir", _data.FullName);
-
-        Assert.Equal(CliApp.UsageError, run.Code);
-        Assert.Contains("window", Assert.Single(Lines(run.Err)), StringComparison.Ordinal);
-    }
-
-    [Fact]
     public void A_data_folder_that_cannot_be_made_fails_with_its_name()
     {
         var file = Path.Combine(_data.FullName, "a-file");

@@ -1,0 +1,68 @@
+using System.Numerics;
+using CourierCity.Runtime.Input;
+using Raylib_cs;
+
+namespace CourierCity.Desktop.Window;
+
+/// <summary>
+/// Fills the runtime's input state from the window before each frame: the mouse is the primary pointer, touches
+/// are touches, the wheel turns as the runtime counts it (positive away from the player), and Esc is reported and
+/// handed to <paramref name="onEscape"/> (the topmost popup's close). F11 switches full screen.
+/// </summary>
+public sealed class InputAdapter(Action onEscape)
+{
+    private readonly TouchTracker _touches = new();
+    private readonly Action _onEscape = onEscape ?? throw new ArgumentNullException(nameof(onEscape));
+
+    public void Fill(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        input.BeginFrame();
+        var mouse = Raylib.GetMousePosition();
+        input.MovePointer(mouse);
+        FillPointer(input, mouse, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left));
+
+        _touches.Begin();
+        var count = Math.Min(Raylib.GetTouchPointCount(), TouchTracker.MaxTouches);
+        for (var i = 0; i < count; i++)
+        {
+            _touches.Report(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
+        }
+
+        _touches.Finish(input);
+
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.TurnWheel(wheel);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            input.PressEscape();
+            _onEscape();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            // Borderless full screen keeps the desktop's resolution; the UI rescales to the new size.
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Follows the button's state, so a press missed while the window was not focused cannot stick;
+    /// a click shorter than a frame still goes down and up.</summary>
+    public static void FillPointer(InputState input, Vector2 position, bool down, bool pressedThisFrame)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        if (down || pressedThisFrame)
+        {
+            input.PressPointer(position);
+        }
+
+        if (!down && input.PointerHeld)
+        {
+            input.ReleasePointer(position);
+        }
+    }
+}

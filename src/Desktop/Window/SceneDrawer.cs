@@ -1,0 +1,191 @@
+using System.Numerics;
+using CourierCity.Desktop.Audio;
+using CourierCity.Desktop.Rendering;
+using CourierCity.Runtime.Camera;
+using CourierCity.Runtime.Scene;
+using Raylib_cs;
+
+namespace CourierCity.Desktop.Window;
+
+/// <summary>
+/// Draws a world's frame in the window: the lit city through the main camera's own view and projection (baked
+/// scenery, the frame's shapes in one batch, path lines, see-through veils, particles), then the canvases standing
+/// in the city, then the screen canvases, and plays the frame's sounds. Can keep the finished frame as a PNG.
+/// </summary>
+public sealed class SceneDrawer : IFrameDrawer, IDisposable
+{
+    public const string FontFile = "DejaVuSans-Bold.ttf";
+
+    /// <summary>Atlas sizes in pixels: text is drawn from the smallest one at least its size.</summary>
+    private static readonly int[] FontSizes = [14, 20, 28, 40, 56, 80];
+
+    private static readonly Color Sea = new(126, 206, 236, 255);
+
+    private readonly LitShader _lit;
+    private readonly TextFont _font;
+    private readonly TextureCache _textures;
+    private readonly CameraProjector _camera = new();
+    private readonly SceneContents _contents = new();
+    private readonly SceneryBatches _scenery = new();
+    private readonly DynamicMeshBatch _solids = new();
+    private readonly DynamicMeshBatch _seeThrough = new(4096);
+    private readonly PolylineDrawer _lines = new();
+    private readonly ParticleDriver _particles = new();
+    private readonly UiDrawer _ui;
+    private readonly RaylibAudioBackend? _audio;
+    private Vector3[] _points = new Vector3[64];
+    private bool _disposed;
+
+    /// <summary>Loads the shader, the font and the pictures' cache from <paramref name="assetsFolder"/>. Needs an open window.</summary>
+    public SceneDrawer(string assetsFolder, RaylibAudioBackend? audio)
+    {
+        ArgumentNullException.ThrowIfNull(assetsFolder);
+        _audio = audio;
+        _lit = LitShader.Load(Path.Combine(assetsFolder, "shaders"));
+        try
+        {
+            _font = TextFont.Load(Path.Combine(assetsFolder, "fonts", FontFile), FontSizes);
+        }
+        catch
+        {
+            _lit.Dispose();
+            throw;
+        }
+
+        _textures = new TextureCache(Path.Combine(assetsFolder, "pictures"));
+        _ui = new UiDrawer(_textures, new TextDrawer(_font));
+    }
+
+    /// <summary>Where to save the next frame drawn as a PNG, or none.</summary>
+    public string? CapturePath { get; set; }
+
+    /// <summary>Whether the last capture was written; null before any.</summary>
+    public bool? CaptureSaved { get; private set; }
+
+    public void Draw(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Raylib.BeginDrawing();
+        try
+        {
+            Raylib.ClearBackground(Sea);
+            var camera = world.Cameras.Main;
+            if (camera != null)
+            {
+                DrawCity(world, camera);
+            }
+
+            _ui.DrawScreenCanvases(world);
+            _audio?.Update(world);
+            if (CapturePath is { } path)
+            {
+                CapturePath = null;
+                CaptureSaved = ScreenCapture.Save(path, world.Screen.Width, world.Screen.Height);
+            }
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _scenery.Dispose();
+        _solids.Dispose();
+        _seeThrough.Dispose();
+        _textures.Dispose();
+        _font.Dispose();
+        _lit.Dispose();
+    }
+
+    private void DrawCity(World world, OrthographicCamera camera)
+    {
+        var view = camera.View;
+        var projection = camera.Projection;
+        var forward = camera.Transform.Forward;
+        _camera.Set(view, projection, new Vector2(world.Screen.Width, world.Screen.Height));
+        _contents.Gather(world);
+        BuildShapes(forward);
+
+        var seconds = world.Clock.DeltaTime;
+        _particles.BeginFrame(seconds);
+        foreach (var effect in _contents.Effects)
+        {
+            _particles.Feed(effect, seconds);
+        }
+
+        _particles.EndFrame();
+
+        WorldPass.Begin(view, projection);
+        _scenery.BeginFrame();
+        foreach (var scenery in _contents.Scenery)
+        {
+            _scenery.Draw(scenery, _lit, forward);
+        }
+
+        _scenery.EndFrame();
+        _solids.Draw(_lit);
+        DrawLines();
+
+        // See-through solids over everything opaque, without hiding one another.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _seeThrough.Draw(_lit);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        _particles.Particles.Draw(_camera.Right, _camera.Up);
+        WorldPass.End();
+
+        _ui.DrawWorldCanvases(world, _camera, camera.Transform.Position, forward);
+    }
+
+    private void BuildShapes(Vector3 viewDirection)
+    {
+        var solids = _solids.Builder;
+        var seeThrough = _seeThrough.Builder;
+        solids.Clear();
+        seeThrough.Clear();
+        solids.FixedViewDirection = viewDirection;
+        seeThrough.FixedViewDirection = viewDirection;
+        foreach (var shape in _contents.Shapes)
+        {
+            ShapeMeshes.Add(shape.Color.A == 255 ? solids : seeThrough, shape);
+        }
+    }
+
+    private void DrawLines()
+    {
+        if (_contents.Lines.Count == 0)
+        {
+            return;
+        }
+
+        _lines.Begin();
+        foreach (var line in _contents.Lines)
+        {
+            var count = line.PointCount;
+            if (count > _points.Length)
+            {
+                Array.Resize(ref _points, Math.Max(count, _points.Length * 2));
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                _points[i] = line.GetPoint(i);
+            }
+
+            _lines.Draw(_points.AsSpan(0, count), line.Width, ShapeMeshes.ToColor(line.Color));
+        }
+
+        _lines.End();
+    }
+}

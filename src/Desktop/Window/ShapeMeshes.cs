@@ -1,0 +1,56 @@
+using System.Numerics;
+using CourierCity.Desktop.Rendering;
+using CourierCity.Runtime.Rendering;
+using Raylib_cs;
+
+namespace CourierCity.Desktop.Window;
+
+/// <summary>Puts the runtime's shapes and scenery pieces into a mesh batch, each kind as its low-poly solid.</summary>
+public static class ShapeMeshes
+{
+    /// <summary>Sides of round solids: enough to read as round from the game's distance, few enough for a software renderer.</summary>
+    public const int RoundSegments = 8;
+
+    public static Color ToColor(Rgba colour) => new(colour.R, colour.G, colour.B, colour.A);
+
+    /// <summary>Adds a solid of <paramref name="kind"/> whose base centre is the origin of <paramref name="transform"/>.</summary>
+    public static void Add(MeshBatchBuilder builder, ShapeKind kind, in Matrix4x4 transform, Vector3 size, Color colour)
+    {
+        switch (kind)
+        {
+            case ShapeKind.Box:
+                builder.AddBox(transform, size, colour);
+                break;
+            case ShapeKind.Cylinder:
+                builder.AddCylinder(transform, size, colour, RoundSegments);
+                break;
+            case ShapeKind.Cone:
+                builder.AddCone(transform, size, colour, RoundSegments);
+                break;
+            case ShapeKind.Sphere:
+                builder.AddSphere(transform, size, colour, RoundSegments);
+                break;
+            case ShapeKind.Quad:
+                builder.AddQuad(transform, new Vector2(size.X, size.Z), colour);
+                break;
+            case ShapeKind.Roof:
+                builder.AddRoof(transform, size, colour);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "The renderer has no solid for this shape.");
+        }
+    }
+
+    public static void Add(MeshBatchBuilder builder, in SceneryPiece piece)
+    {
+        var place = Matrix4x4.CreateRotationY(piece.YawDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(piece.Position);
+        Add(builder, piece.Shape, place, piece.Size, ToColor(piece.Color));
+    }
+
+    /// <summary>Adds <paramref name="shape"/> where its object stands now.</summary>
+    public static void Add(MeshBatchBuilder builder, ShapeRenderer shape)
+    {
+        var place = Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld;
+        Add(builder, shape.Shape, place, shape.Size, ToColor(shape.Color));
+    }
+}

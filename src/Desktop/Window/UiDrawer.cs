@@ -1,0 +1,277 @@
+using System.Numerics;
+using CourierCity.Desktop.Rendering;
+using CourierCity.Runtime.Rendering;
+using CourierCity.Runtime.Scene;
+using CourierCity.Runtime.Ui;
+using Raylib_cs;
+using Transform = CourierCity.Runtime.Scene.Transform;
+
+namespace CourierCity.Desktop.Window;
+
+/// <summary>
+/// Draws the UI over the 3D view: first the canvases standing in the city, farthest first, then the screen canvases
+/// by sort order (of equal orders, the one activated later on top). Inside a canvas an object's pictures and texts
+/// are drawn before its children, children in sibling order, as the UI event system hits them. Opacity groups
+/// multiply the alpha of everything below them; a button that cannot be clicked is drawn greyed.
+/// </summary>
+public sealed class UiDrawer
+{
+    /// <summary>Below this alpha nothing of a subtree shows.</summary>
+    private const float Invisible = 1f / 512f;
+
+    private readonly TextureCache _textures;
+    private readonly TextDrawer _text;
+    private readonly UiPainter _painter = new();
+    private readonly List<UiCanvas> _screenCanvases = [];
+    private readonly List<WorldCanvasEntry> _worldCanvases = [];
+
+    public UiDrawer(TextureCache textures, TextDrawer text)
+    {
+        _textures = textures ?? throw new ArgumentNullException(nameof(textures));
+        _text = text ?? throw new ArgumentNullException(nameof(text));
+    }
+
+    /// <summary>Canvases standing in the city, as <paramref name="camera"/> shows them; none without a camera.</summary>
+    public void DrawWorldCanvases(World world, CameraProjector camera, Vector3 cameraPosition, Vector3 cameraForward)
+    {
+        _worldCanvases.Clear();
+        var registry = world.Ui;
+        for (var i = 0; i < registry.CanvasCount; i++)
+        {
+            var canvas = registry.GetCanvas(i);
+            if (canvas.Mode != CanvasMode.World || !canvas.IsAlive || !canvas.SceneObject.ActiveInHierarchy
+                || !CanvasMap.TryForWorld(canvas, camera, out var map) || !OnScreen(canvas, map, camera.ScreenSize))
+            {
+                continue;
+            }
+
+            var depth = Vector3.Dot(canvas.Transform.Position - cameraPosition, cameraForward);
+            InsertFarFirst(new WorldCanvasEntry(canvas, map, depth));
+        }
+
+        BeginUi();
+        for (var i = 0; i < _worldCanvases.Count; i++)
+        {
+            var entry = _worldCanvases[i];
+            DrawNode(entry.Canvas.Transform, entry.Map, 1f, Vector2.One, isCanvasRoot: true);
+        }
+
+        EndUi();
+    }
+
+    public void DrawScreenCanvases(World world)
+    {
+        SortScreenCanvases(world.Ui);
+        var height = world.Screen.Height;
+        BeginUi();
+        for (var i = 0; i < _screenCanvases.Count; i++)
+        {
+            var canvas = _screenCanvases[i];
+            DrawNode(canvas.Transform, CanvasMap.ForScreen(canvas.ScaleFactor, height), 1f, Vector2.One, isCanvasRoot: true);
+        }
+
+        EndUi();
+    }
+
+    private static void BeginUi()
+    {
+        // A canvas seen at an angle may turn its quads round; UI has no back to hide.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void EndUi()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static bool OnScreen(UiCanvas canvas, in CanvasMap map, Vector2 screen)
+    {
+        // Buttons may stand a little outside their canvas, so the test is generous.
+        var size = canvas.WorldSize;
+        var centre = map.ToScreen(size * 0.5f);
+        var reach = ((map.AlongX.Length() * size.X) + (map.AlongY.Length() * size.Y)) + 64f;
+        return centre.X + reach >= 0 && centre.Y + reach >= 0 && centre.X - reach <= screen.X && centre.Y - reach <= screen.Y;
+    }
+
+    private static Color Tinted(Rgba colour, float alpha) => new(colour.R, colour.G, colour.B, (byte)Math.Clamp(colour.A * alpha, 0f, 255f));
+
+    /// <summary>The colour of a button that cannot be clicked: drained of most of its colour and a little darker.</summary>
+    private static Color Greyed(Color colour)
+    {
+        var grey = (0.3f * colour.R) + (0.59f * colour.G) + (0.11f * colour.B);
+        return new Color(
+            (byte)(((colour.R * 0.25f) + (grey * 0.75f)) * 0.85f),
+            (byte)(((colour.G * 0.25f) + (grey * 0.75f)) * 0.85f),
+            (byte)(((colour.B * 0.25f) + (grey * 0.75f)) * 0.85f),
+            colour.A);
+    }
+
+    private void InsertFarFirst(WorldCanvasEntry entry)
+    {
+        var at = _worldCanvases.Count;
+        while (at > 0 && _worldCanvases[at - 1].Depth < entry.Depth)
+        {
+            at--;
+        }
+
+        _worldCanvases.Insert(at, entry);
+    }
+
+    private void SortScreenCanvases(UiRegistry registry)
+    {
+        _screenCanvases.Clear();
+        for (var i = 0; i < registry.CanvasCount; i++)
+        {
+            var canvas = registry.GetCanvas(i);
+            if (canvas.Mode != CanvasMode.Screen || !canvas.IsAlive || !canvas.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var at = _screenCanvases.Count;
+            while (at > 0 && _screenCanvases[at - 1].SortOrder > canvas.SortOrder)
+            {
+                at--;
+            }
+
+            _screenCanvases.Insert(at, canvas);
+        }
+    }
+
+    /// <summary>Draws <paramref name="transform"/>'s object and its subtree. <paramref name="scale"/> is the scale of the
+    /// rectangle chain above, as the rectangles themselves work it out: an object without a rectangle starts its
+    /// children afresh.</summary>
+    private void DrawNode(Transform transform, in CanvasMap map, float alpha, Vector2 scale, bool isCanvasRoot)
+    {
+        var sceneObject = transform.SceneObject;
+        if (!sceneObject.IsAlive || !sceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        UiRect? rect = null;
+        UiButton? button = null;
+        var hasGraphic = false;
+        for (var i = 0; i < sceneObject.ComponentCount; i++)
+        {
+            switch (sceneObject.GetComponentAt(i))
+            {
+                case UiCanvas when !isCanvasRoot:
+                    // A nested canvas is drawn as a canvas of its own.
+                    return;
+                case OpacityGroup group:
+                    alpha *= group.Alpha;
+                    break;
+                case UiRect r:
+                    rect = r;
+                    break;
+                case UiButton b:
+                    button = b;
+                    break;
+                case UiImage or UiText:
+                    hasGraphic = true;
+                    break;
+            }
+        }
+
+        if (alpha < Invisible)
+        {
+            return;
+        }
+
+        var own = scale;
+        if (rect != null)
+        {
+            var local = transform.LocalScale;
+            own = scale * new Vector2(local.X, local.Y);
+            if (hasGraphic)
+            {
+                DrawGraphics(sceneObject, rect, button, map, alpha, own);
+            }
+        }
+
+        var childScale = rect != null ? own : Vector2.One;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            DrawNode(transform.GetChild(i), map, alpha, childScale, isCanvasRoot: false);
+        }
+    }
+
+    private void DrawGraphics(SceneObject sceneObject, UiRect rect, UiButton? button, in CanvasMap map, float alpha, Vector2 scale)
+    {
+        var canvasRect = rect.CanvasRect;
+        if (canvasRect.Z <= 0f || canvasRect.W <= 0f)
+        {
+            return;
+        }
+
+        var greyed = button is { Interactable: false };
+        for (var i = 0; i < sceneObject.ComponentCount; i++)
+        {
+            switch (sceneObject.GetComponentAt(i))
+            {
+                case UiImage { Visible: true } image:
+                    var colour = Tinted(image.Color, alpha);
+                    if (greyed && (button!.TargetImage == null || button.TargetImage == image))
+                    {
+                        colour = Greyed(colour);
+                    }
+
+                    DrawImage(image, map, canvasRect, colour);
+                    break;
+                case UiText { Visible: true } text when text.Text.Length > 0:
+                    DrawText(text, map, canvasRect, alpha, scale.Y);
+                    break;
+            }
+        }
+    }
+
+    private void DrawImage(UiImage image, in CanvasMap map, Vector4 rect, Color colour)
+    {
+        if (colour.A == 0)
+        {
+            return;
+        }
+
+        var sprite = image.Sprite;
+        if (sprite == null)
+        {
+            _painter.Panel(map, rect, image.CornerRadius, image.Fill, image.FillAmount, colour);
+            return;
+        }
+
+        var texture = _textures.Get(sprite.Name);
+        if (SliceMargins.TryGet(sprite.Name, out var margins))
+        {
+            _painter.Sliced(map, rect, texture, margins, image.Fill, image.FillAmount, colour);
+        }
+        else
+        {
+            _painter.Picture(map, rect, texture, image.Fill, image.FillAmount, colour);
+        }
+    }
+
+    private void DrawText(UiText text, in CanvasMap map, Vector4 rect, float alpha, float scale)
+    {
+        var pixels = text.FontSize * scale * map.PixelsPerUnit;
+        if (pixels < BillboardText.SmallestPixels)
+        {
+            return;
+        }
+
+        var (x, pivotX) = text.Align switch
+        {
+            TextAlign.Left => (rect.X, 0f),
+            TextAlign.Right => (rect.X + rect.Z, 1f),
+            _ => (rect.X + (rect.Z * 0.5f), 0.5f),
+        };
+        var anchor = map.ToScreen(x, rect.Y + (rect.W * 0.5f));
+        var colour = Tinted(text.Color, alpha);
+        var style = text.Outline ? TextStyle.Outlined(pixels, colour) : TextStyle.Plain(pixels, colour);
+        _text.Draw(text.Text, anchor, new Vector2(pivotX, 0.5f), style);
+    }
+
+    private readonly record struct WorldCanvasEntry(UiCanvas Canvas, CanvasMap Map, float Depth);
+}

@@ -1,0 +1,29 @@
+using CourierCity.Desktop.Cli;
+using CourierCity.Desktop.Window;
+
+namespace CourierCity.Desktop.Tests.Window;
+
+public class DemoTapTests
+{
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(DemoTap.Upgrade, true)]
+    [InlineData(DemoTap.Locked, true)]
+    public void Known_names_give_a_tap_and_none_gives_none(string? name, bool expected) => Assert.Equal(expected, DemoTap.For(name) != null);
+
+    [Fact]
+    public void An_unknown_name_is_refused_with_the_names_there_are()
+    {
+        var error = Assert.Throws<ArgumentException>(() => DemoTap.For("settings"));
+
+        Assert.Contains("'settings'", error.Message, StringComparison.Ordinal);
+        Assert.Contains(DemoTap.Upgrade, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_command_line_reads_it_and_refuses_it_without_a_window()
+    {
+        Assert.Equal("locked", CliParser.Parse(["--demo", "locked"]).Demo);
+        Assert.Contains("--headless", Assert.Throws<CliUsageException>(() => CliParser.Parse(["--headless", "--demo", "upgrade"])).Message, StringComparison.Ordinal);
+    }
+}

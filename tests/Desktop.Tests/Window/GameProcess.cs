@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using CourierCity.Desktop.Cli;
+
+namespace CourierCity.Desktop.Tests.Window;
+
+/// <summary>Runs the built game as a player would start it, and gives back its exit code and what it printed.</summary>
+public static class GameProcess
+{
+    public static (int Code, string Out, string Err) Run(IReadOnlyList<string> args, params string[] withoutVariables)
+    {
+        var game = typeof(CliApp).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(game);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        foreach (var variable in withoutVariables)
+        {
+            start.Environment.Remove(variable);
+        }
+
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"'{game}' did not finish within three minutes.");
+        }
+
+        return (process.ExitCode, stdout, stderr.Result);
+    }
+}

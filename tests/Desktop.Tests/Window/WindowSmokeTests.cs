@@ -1,0 +1,63 @@
+using CourierCity.Desktop.Cli;
+using CourierCity.Desktop.Tests.Cli;
+using Raylib_cs;
+
+namespace CourierCity.Desktop.Tests.Window;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class WindowSmokeTests : IDisposable
+{
+    /// <summary>The level badge of the top panel: a colour the city itself does not wear.</summary>
+    private static readonly Color BadgeBlue = new(61, 139, 255, 255);
+
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("courier-city-window-");
+
+    public void Dispose() => _data.Delete(recursive: true);
+
+    [WindowFact]
+    public void A_screenshot_of_play_is_the_windows_size_shows_the_city_and_has_the_hud_on_top()
+    {
+        var shot = Path.Combine(_data.FullName, "shot.png");
+
+        // Ten seconds of play: the splash hands over after nine.
+        var (code, stdout, stderr) = GameProcess.Run(["--screenshot", shot, "--frames", "1000", "--skip-tutorial", "--seed", "3", "--data-dir", _data.FullName]);
+
+        Assert.True(code == CliApp.Done, $"exit {code}: {stderr}");
+        Assert.Contains("540 x 960", stdout, StringComparison.Ordinal);
+        var image = PixelImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(image.BrightnessVariance(0, image.Height) > 300, "The picture is almost uniform: nothing was drawn.");
+        Assert.True(image.BrightnessVariance(300, 700) > 300, "The middle of the picture is almost uniform: the city was not drawn.");
+        var hudBand = image.CountNear(BadgeBlue, 14, 0, 110);
+        var cityBand = image.CountNear(BadgeBlue, 14, 300, 410);
+        Assert.True(hudBand > 1500, $"Only {hudBand} pixels of the top panel's badge colour in the HUD band.");
+        Assert.True(cityBand < hudBand / 10, $"The city band has {cityBand} pixels of the badge colour against {hudBand} in the HUD band.");
+    }
+
+    [WindowFact]
+    public void A_first_run_shows_the_consent_popup_over_the_splash()
+    {
+        var shot = Path.Combine(_data.FullName, "consent.png");
+
+        var (code, _, stderr) = GameProcess.Run(["--screenshot", shot, "--frames", "700", "--data-dir", _data.FullName]);
+
+        Assert.True(code == CliApp.Done, $"exit {code}: {stderr}");
+        var image = PixelImage.Load(shot);
+
+        // The popup's white card and its green accept button stand in the middle of the dimmed splash.
+        Assert.True(image.CountNear(Color.White, 6, 300, 700) > 20000, "No white popup card in the middle of the screen.");
+        Assert.True(image.CountNear(new Color(68, 194, 92, 255), 30, 600, 760) > 3000, "No green accept button near the bottom of the card.");
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_fails_in_one_line_that_points_to_headless()
+    {
+        var (code, stdout, stderr) = GameProcess.Run(["--data-dir", _data.FullName], "DISPLAY", "WAYLAND_DISPLAY");
+
+        Assert.Equal(CliApp.Failed, code);
+        Assert.Empty(stdout);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(CliApp.Name + ": ", line, StringComparison.Ordinal);
+        Assert.Contains("--headless", line, StringComparison.Ordinal);
+    }
+}
