@@ -20,6 +20,9 @@ public sealed class EconomyWatcher : IDisposable
 
     private const double SampleTolerance = 1e-3;
 
+    /// <summary>The level of an office whose record has not been seen yet.</summary>
+    private const int NotSeen = -1;
+
     private readonly World _world;
     private readonly bool _keepTimeline;
     private readonly Action _onCashUpdate;
@@ -85,6 +88,13 @@ public sealed class EconomyWatcher : IDisposable
                 continue;
             }
 
+            if (_levels[i] == NotSeen)
+            {
+                // An office gets its record before the level's first frame: that is where it stands, not a purchase.
+                _levels[i] = record.levelNumber;
+                _unlocked[i] = record.isUnlocked;
+            }
+
             if (record.isUnlocked && !_unlocked[i])
             {
                 _unlocked[i] = true;
@@ -121,7 +131,7 @@ public sealed class EconomyWatcher : IDisposable
         {
             names[i] = offices[i].officeName;
             var record = offices[i].deliveryOfficeData;
-            _levels[i] = record?.levelNumber ?? 1;
+            _levels[i] = record?.levelNumber ?? NotSeen;
             _unlocked[i] = record?.isUnlocked ?? false;
         }
 
