@@ -8,6 +8,12 @@ namespace CourierCity.Runtime.Scene;
 /// Position, rotation and scale of a scene object, local to its parent, with the world values derived on demand
 /// and cached until something above changes. Axes: +x right (east), +y up, +z forward (north); a positive turn
 /// about y swings +z towards +x.
+/// <para>
+/// The world rotation, the world matrix and its inverse are cached apart: a move leaves the world rotations below it
+/// valid, a rotation read needs no matrix, and setting world positions under a parent that stands still inverts the
+/// parent's matrix once rather than at every set. Setting a value a transform already holds, bit for bit, changes
+/// nothing and marks nothing stale: a vehicle driving straight on sets the rotation it has every frame.
+/// </para>
 /// </summary>
 public sealed class Transform : ITweenTarget
 {
@@ -15,9 +21,16 @@ public sealed class Transform : ITweenTarget
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _scaleRotation = Matrix4x4.Identity;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
-    private bool _dirty = true;
+
+    // A node whose matrix or rotation is stale has every descendant stale too, so marking can stop at a stale node.
+    private bool _matrixDirty = true;
+    private bool _rotationDirty = true;
+    private bool _inverseValid;
+    private bool _scaleRotationValid;
 
     internal Transform(SceneObject sceneObject) => SceneObject = sceneObject;
 
@@ -34,8 +47,13 @@ public sealed class Transform : ITweenTarget
         get => _localPosition;
         set
         {
+            if (SameBits(value, _localPosition))
+            {
+                return;
+            }
+
             _localPosition = value;
-            MarkDirty();
+            MarkDirty(rotationChanged: false);
         }
     }
 
@@ -44,8 +62,15 @@ public sealed class Transform : ITweenTarget
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
-            MarkDirty();
+            var rotation = Quaternion.Normalize(value);
+            if (SameBits(rotation, _localRotation))
+            {
+                return;
+            }
+
+            _localRotation = rotation;
+            _scaleRotationValid = false;
+            MarkDirty(rotationChanged: true);
         }
     }
 
@@ -54,8 +79,14 @@ public sealed class Transform : ITweenTarget
         get => _localScale;
         set
         {
+            if (SameBits(value, _localScale))
+            {
+                return;
+            }
+
             _localScale = value;
-            MarkDirty();
+            _scaleRotationValid = false;
+            MarkDirty(rotationChanged: false);
         }
     }
 
@@ -63,7 +94,7 @@ public sealed class Transform : ITweenTarget
     {
         get
         {
-            Refresh();
+            RefreshMatrix();
             return _localToWorld;
         }
     }
@@ -72,7 +103,7 @@ public sealed class Transform : ITweenTarget
     {
         get
         {
-            Refresh();
+            RefreshMatrix();
             return _localToWorld.Translation;
         }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
@@ -82,7 +113,7 @@ public sealed class Transform : ITweenTarget
     {
         get
         {
-            Refresh();
+            RefreshRotation();
             return _worldRotation;
         }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
@@ -151,7 +182,7 @@ public sealed class Transform : ITweenTarget
             SceneObject.World.AddRoot(SceneObject);
         }
 
-        MarkDirty();
+        MarkDirty(rotationChanged: true);
         if (keepWorldPosition)
         {
             Position = worldPosition;
@@ -177,8 +208,14 @@ public sealed class Transform : ITweenTarget
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint)
     {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.Transform(worldPoint, inverse);
+        var localToWorld = LocalToWorld;
+        if (!_inverseValid)
+        {
+            Matrix4x4.Invert(localToWorld, out _worldToLocal);
+            _inverseValid = true;
+        }
+
+        return Vector3.Transform(worldPoint, _worldToLocal);
     }
 
     internal void DetachFromParent()
@@ -190,41 +227,65 @@ public sealed class Transform : ITweenTarget
         }
     }
 
-    private void MarkDirty()
+    private void MarkDirty(bool rotationChanged)
     {
-        if (_dirty)
+        if (_matrixDirty && (_rotationDirty || !rotationChanged))
         {
             return;
         }
 
-        _dirty = true;
+        _matrixDirty = true;
+        _inverseValid = false;
+        if (rotationChanged)
+        {
+            _rotationDirty = true;
+        }
+
         for (var i = 0; i < _children.Count; i++)
         {
-            _children[i].MarkDirty();
+            _children[i].MarkDirty(rotationChanged);
         }
     }
 
-    private void Refresh()
+    private void RefreshMatrix()
     {
-        if (!_dirty)
+        if (!_matrixDirty)
         {
             return;
         }
 
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        if (Parent == null)
+        if (!_scaleRotationValid)
         {
-            _localToWorld = local;
-            _worldRotation = _localRotation;
-        }
-        else
-        {
-            _localToWorld = local * Parent.LocalToWorld;
-            _worldRotation = Parent.Rotation * _localRotation;
+            _scaleRotation = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation);
+            _scaleRotationValid = true;
         }
 
-        _dirty = false;
+        var local = _scaleRotation * Matrix4x4.CreateTranslation(_localPosition);
+        _localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
+        _matrixDirty = false;
     }
+
+    private void RefreshRotation()
+    {
+        if (!_rotationDirty)
+        {
+            return;
+        }
+
+        _worldRotation = Parent == null ? _localRotation : Parent.Rotation * _localRotation;
+        _rotationDirty = false;
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     Vector4 ITweenTarget.ReadTweenValue(TweenProperty property) => property switch
     {

@@ -69,6 +69,63 @@ public sealed class TransformTests
         Assert.Throws<InvalidOperationException>(() => a.SetParent(c));
     }
 
+    [Theory]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    [InlineData("scale")]
+    [InlineData("same values")]
+    public void World_values_read_earlier_follow_a_later_change_above(string change)
+    {
+        var (top, middle, child) = Chain(_world);
+
+        // Fill every cache: the child's matrix and rotation, and the middle's inverse through a world position set.
+        _ = child.Position;
+        _ = child.Rotation;
+        child.Position = new Vector3(3, 1, -2);
+        switch (change)
+        {
+            case "position":
+                top.LocalPosition = new Vector3(-4, 2, 9);
+                break;
+            case "rotation":
+                top.LocalRotation = Rotations.FromEulerDegrees(10, 200, 5);
+                break;
+            case "scale":
+                top.LocalScale = new Vector3(3, 1, 2);
+                break;
+            default:
+                top.LocalPosition = top.LocalPosition;
+                middle.LocalRotation = middle.LocalRotation;
+                child.LocalScale = child.LocalScale;
+                break;
+        }
+
+        child.Position = new Vector3(-1, 4, 6);
+
+        // The same locals built afresh, with nothing cached, give the same world values to the bit.
+        var (freshTop, _, freshChild) = Chain(new World());
+        freshTop.LocalPosition = top.LocalPosition;
+        freshTop.LocalRotation = top.LocalRotation;
+        freshTop.LocalScale = top.LocalScale;
+        freshChild.LocalPosition = child.LocalPosition;
+        Assert.Equal(freshChild.LocalToWorld, child.LocalToWorld);
+        Assert.Equal(freshChild.Rotation, child.Rotation);
+        AssertNear(new Vector3(-1, 4, 6), child.Position);
+    }
+
+    private static (Transform Top, Transform Middle, Transform Child) Chain(World world)
+    {
+        var top = world.CreateObject("top").Transform;
+        top.LocalPosition = new Vector3(1, 0, 2);
+        var middle = world.CreateObject("middle", top).Transform;
+        middle.LocalPosition = new Vector3(0, 5, 0);
+        middle.LocalRotation = Rotations.FromEulerDegrees(0, 45, 0);
+        middle.LocalScale = new Vector3(2);
+        var child = world.CreateObject("child", middle).Transform;
+        child.LocalRotation = Rotations.FromEulerDegrees(30, 0, 0);
+        return (top, middle, child);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
