@@ -1,3 +1,4 @@
+using System.Globalization;
 using CourierCity.Runtime.Core;
 
 namespace CourierCity.Game.Persistence;
@@ -5,6 +6,12 @@ namespace CourierCity.Game.Persistence;
 /// <summary>Typed operations on the saved state that the game's subsystems use.</summary>
 public static class DBRepo
 {
+    // Every office reads the cash every frame. The store hands back the same text until the cash is written, so the
+    // last parse is kept for that text under that number format (a read-only one, which nobody can change under it).
+    private static string? _parsedCashText;
+    private static NumberFormatInfo? _parsedCashFormat;
+    private static double _parsedCash;
+
     public static int GetLevelnumber() => Prefs.LEVEL_NUMBER;
 
     public static void SetLevelNumber(int levelNum) => Prefs.LEVEL_NUMBER = levelNum;
@@ -22,8 +29,21 @@ public static class DBRepo
             return 0;
         }
 
+        var format = NumberFormatInfo.CurrentInfo;
+        if (ReferenceEquals(text, _parsedCashText) && ReferenceEquals(format, _parsedCashFormat))
+        {
+            return _parsedCash;
+        }
+
         if (CashText.TryParse(text, out var cash))
         {
+            if (format.IsReadOnly)
+            {
+                _parsedCashText = text;
+                _parsedCashFormat = format;
+                _parsedCash = cash;
+            }
+
             return cash;
         }
 

@@ -90,6 +90,42 @@ public sealed class DBRepoTests : PrefsFixture
         Assert.Single(Errors);
     }
 
+    [Fact]
+    public void TheSameCashTextIsReadAgainUnderAnotherCulture()
+    {
+        Prefs.PLAYER_CASH = "1.5";
+        using (new CultureScope("en-US"))
+        {
+            Assert.Equal(1.5, DBRepo.GetPlayerCash());
+        }
+
+        using var german = new CultureScope("de-DE");
+        Assert.Equal(0, DBRepo.GetPlayerCash());
+        Assert.Equal("1.5", Store.GetString(PrefsKeys.PLAYER_CASH_BACKUP));
+    }
+
+    [Fact]
+    public void TheSameCashTextIsReadAgainAfterItsCultureChanged()
+    {
+        var culture = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.GetCultureInfo("en-US").Clone();
+        var previous = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = culture;
+        try
+        {
+            Prefs.PLAYER_CASH = "1.5";
+            Assert.Equal(1.5, DBRepo.GetPlayerCash());
+
+            culture.NumberFormat.NumberDecimalSeparator = ",";
+            culture.NumberFormat.NumberGroupSeparator = ".";
+
+            Assert.Equal(0, DBRepo.GetPlayerCash());
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = previous;
+        }
+    }
+
     [Theory]
     [InlineData(double.NaN)]
     [InlineData(double.PositiveInfinity)]
