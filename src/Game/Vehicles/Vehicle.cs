@@ -27,6 +27,9 @@ public sealed class Vehicle : Component, IFrameUpdate
     public const float RouteRetryDelay = 0.5f;
 
     private const float OnPointDistance = 0.001f;
+
+    /// <summary>Input changes below this leave the label's angle off by less than a hundred-thousandth of a degree.</summary>
+    private const float LabelTurnTolerance = 1e-5f;
     private const float NoDirectionDistance = 0.00001f;
 
     public float baseSpeed = 30;
@@ -301,9 +304,9 @@ public sealed class Vehicle : Component, IFrameUpdate
             var qy = Transform.Rotation.Y;
             var qz = label.Rotation.Z;
 
-            // The same inputs give the same rotation, already set: it is worked out afresh only when the vehicle or its
-            // label has turned since.
-            if (qy != _labelInputY || qz != _labelInputZ)
+            // The label only shows: it is turned afresh when the vehicle or the label has turned since, not for the
+            // last-bit wobble a straight drive gives the heading every frame.
+            if (MathF.Abs(qy - _labelInputY) > LabelTurnTolerance || MathF.Abs(qz - _labelInputZ) > LabelTurnTolerance || float.IsNaN(_labelInputY))
             {
                 label.Rotation = Rotations.FromEulerDegrees(38, qy - 220, qz);
                 _labelInputY = qy;
