@@ -5,9 +5,9 @@ namespace CourierCity.FrameBench;
 /// <summary>The frame benchmark's command line.</summary>
 public sealed class BenchOptions
 {
-    public const string Usage = "usage: CourierCity.FrameBench [bare|bare-batched|effects|game ...] [--frames N] [--warmup N] [--repeat N] [--size WxH] [--view-height UNITS] [--game-view-height UNITS] [--screenshot FILE.png] [--font FILE.ttf]";
+    public const string Usage = "usage: CourierCity.FrameBench [bare|bare-batched|effects|game|game-crowd ...] [--frames N] [--warmup N] [--repeat N] [--size WxH] [--view-height UNITS] [--game-view-height UNITS] [--screenshot FILE.png] [--font FILE.ttf]";
 
-    private static readonly string[] KnownScenes = ["bare", "bare-batched", "effects", "game"];
+    private static readonly string[] KnownScenes = ["bare", "bare-batched", "effects", "game", "game-crowd"];
 
     public List<string> Scenes { get; } = [];
 

@@ -53,13 +53,14 @@ public static class Program
         return 0;
     }
 
-    /// <summary>"game" stands for one game scene per shipped city: game-1, game-2 and so on.</summary>
+    /// <summary>"game" stands for one game scene per shipped city, game-1, game-2 and so on; "game-crowd" likewise
+    /// for game-crowd-1, game-crowd-2...</summary>
     private static List<string> ExpandScenes(List<string> scenes)
     {
         var names = new List<string>();
         foreach (var scene in scenes)
         {
-            if (scene != "game")
+            if (scene is not ("game" or "game-crowd"))
             {
                 names.Add(scene);
                 continue;
@@ -68,7 +69,7 @@ public static class Program
             var cities = LevelCatalog.ListFiles(LevelCatalog.DefaultFolder).Count;
             for (var city = 1; city <= cities; city++)
             {
-                names.Add(string.Create(CultureInfo.InvariantCulture, $"game-{city}"));
+                names.Add(string.Create(CultureInfo.InvariantCulture, $"{scene}-{city}"));
             }
         }
 
@@ -147,12 +148,16 @@ public static class Program
         }
     }
 
+    /// <summary>The city index of a game scene's name: the number after its last dash, counted from 1.</summary>
+    private static int City(string name) => int.Parse(name[(name.LastIndexOf('-') + 1)..], CultureInfo.InvariantCulture) - 1;
+
     private static IBenchScene CreateScene(string name, BenchOptions options) => name switch
     {
         "bare" => new BareScene(options, batchVans: false, effects: false),
         "bare-batched" => new BareScene(options, batchVans: true, effects: false),
         "effects" => new BareScene(options, batchVans: true, effects: true),
-        _ when name.StartsWith("game-", StringComparison.Ordinal) => new GameBenchScene(options, int.Parse(name[5..], CultureInfo.InvariantCulture) - 1),
+        _ when name.StartsWith("game-crowd-", StringComparison.Ordinal) => new GameBenchScene(options, City(name), crowd: true),
+        _ when name.StartsWith("game-", StringComparison.Ordinal) => new GameBenchScene(options, City(name), crowd: false),
         _ => throw new ArgumentException($"Unknown scene '{name}'."),
     };
 }

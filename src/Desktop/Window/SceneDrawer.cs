@@ -25,6 +25,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
     private readonly TextFont _font;
     private readonly TextureCache _textures;
     private readonly CameraProjector _camera = new();
+    private readonly ViewVolume _view = new();
     private readonly SceneContents _contents = new();
     private readonly SceneryBatches _scenery = new();
     private readonly DynamicMeshBatch _solids = new();
@@ -111,7 +112,9 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         var view = camera.View;
         var projection = camera.Projection;
         var forward = camera.Transform.Forward;
+        var position = camera.Transform.Position;
         _camera.Set(view, projection, new Vector2(world.Screen.Width, world.Screen.Height));
+        _view.Set(view * projection);
         _contents.Gather(world);
         BuildShapes(forward);
 
@@ -128,7 +131,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         _scenery.BeginFrame();
         foreach (var scenery in _contents.Scenery)
         {
-            _scenery.Draw(scenery, _lit, forward);
+            _scenery.Draw(scenery, _lit, _view, position, forward);
         }
 
         _scenery.EndFrame();
@@ -145,7 +148,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         _particles.Particles.Draw(_camera.Right, _camera.Up);
         WorldPass.End();
 
-        _ui.DrawWorldCanvases(world, _camera, camera.Transform.Position, forward);
+        _ui.DrawWorldCanvases(world, _camera, position, forward);
     }
 
     private void BuildShapes(Vector3 viewDirection)
@@ -158,7 +161,11 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         seeThrough.FixedViewDirection = viewDirection;
         foreach (var shape in _contents.Shapes)
         {
-            ShapeMeshes.Add(shape.Color.A == 255 ? solids : seeThrough, shape);
+            var place = Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld;
+            if (_view.Sees(ShapeMeshes.Centre(place, shape.Size), ShapeMeshes.Radius(place, shape.Size)))
+            {
+                ShapeMeshes.Add(shape.Color.A == 255 ? solids : seeThrough, shape.Shape, place, shape.Size, ShapeMeshes.ToColor(shape.Color));
+            }
         }
     }
 
@@ -178,9 +185,19 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
                 Array.Resize(ref _points, Math.Max(count, _points.Length * 2));
             }
 
+            var min = new Vector3(float.PositiveInfinity);
+            var max = new Vector3(float.NegativeInfinity);
             for (var i = 0; i < count; i++)
             {
-                _points[i] = line.GetPoint(i);
+                var point = line.GetPoint(i);
+                _points[i] = point;
+                min = Vector3.Min(min, point);
+                max = Vector3.Max(max, point);
+            }
+
+            if (!_view.Sees((min + max) * 0.5f, ((max - min).Length() * 0.5f) + line.Width))
+            {
+                continue;
             }
 
             _lines.Draw(_points.AsSpan(0, count), line.Width, ShapeMeshes.ToColor(line.Color));

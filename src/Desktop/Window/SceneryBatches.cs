@@ -6,8 +6,8 @@ using CourierCity.Runtime.Rendering;
 namespace CourierCity.Desktop.Window;
 
 /// <summary>
-/// The fixed scenery of each level baked once into a few static meshes, kept while its level object lives and
-/// dropped with it. Faces the game's camera can never see are left out, so the batch is rebuilt if the camera
+/// The fixed scenery of each level baked once into static meshes by map cell, kept while its level object lives
+/// and dropped with it. Faces the game's camera can never see are left out, so the cells are rebuilt if the camera
 /// ever turns.
 /// </summary>
 public sealed class SceneryBatches : IDisposable
@@ -19,8 +19,8 @@ public sealed class SceneryBatches : IDisposable
     /// <summary>Call once per frame before <see cref="Draw"/>.</summary>
     public void BeginFrame() => _frame++;
 
-    /// <summary>Draws <paramref name="scenery"/>, building its meshes the first time it is seen.</summary>
-    public void Draw(StaticScenery scenery, LitShader shader, Vector3 viewDirection)
+    /// <summary>Draws what <paramref name="view"/> sees of <paramref name="scenery"/>, building its meshes the first time.</summary>
+    public void Draw(StaticScenery scenery, LitShader shader, ViewVolume view, Vector3 cameraPosition, Vector3 viewDirection)
     {
         if (!_batches.TryGetValue(scenery, out var entry) || Vector3.Dot(entry.ViewDirection, viewDirection) < 0.9999f)
         {
@@ -30,7 +30,7 @@ public sealed class SceneryBatches : IDisposable
         }
 
         entry.LastFrame = _frame;
-        entry.Batch.Draw(shader);
+        entry.Batch.Draw(shader, view, cameraPosition, viewDirection);
     }
 
     /// <summary>Frees the meshes of scenery not drawn this frame: its level has gone.</summary>
@@ -62,23 +62,16 @@ public sealed class SceneryBatches : IDisposable
         _batches.Clear();
     }
 
-    private static StaticMeshBatch Build(StaticScenery scenery, Vector3 viewDirection)
+    private static CityChunks Build(StaticScenery scenery, Vector3 viewDirection)
     {
-        var builder = new MeshBatchBuilder { FixedViewDirection = viewDirection };
-        var pieces = scenery.Pieces;
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            ShapeMeshes.Add(builder, pieces[i]);
-        }
-
-        var batch = builder.Upload();
-        Log.Info($"City scenery of '{scenery.SceneObject.Name}': {pieces.Count} pieces, {builder.VertexCount} vertices in {batch.MeshCount} meshes.");
-        return batch;
+        var chunks = new CityChunks(scenery.Pieces, viewDirection);
+        Log.Info($"City scenery of '{scenery.SceneObject.Name}': {scenery.Pieces.Count} pieces, {chunks.VertexCount} vertices in {chunks.MeshCount} meshes over {chunks.CellCount} cells.");
+        return chunks;
     }
 
-    private sealed class Entry(StaticMeshBatch batch, Vector3 viewDirection)
+    private sealed class Entry(CityChunks batch, Vector3 viewDirection)
     {
-        public StaticMeshBatch Batch { get; } = batch;
+        public CityChunks Batch { get; } = batch;
 
         public Vector3 ViewDirection { get; } = viewDirection;
 

@@ -47,10 +47,15 @@ public static class ShapeMeshes
         Add(builder, piece.Shape, place, piece.Size, ToColor(piece.Color));
     }
 
-    /// <summary>Adds <paramref name="shape"/> where its object stands now.</summary>
-    public static void Add(MeshBatchBuilder builder, ShapeRenderer shape)
+    /// <summary>The middle of a solid of <paramref name="size"/> standing on the origin of <paramref name="transform"/>.</summary>
+    public static Vector3 Centre(in Matrix4x4 transform, Vector3 size) => Vector3.Transform(new Vector3(0, size.Y * 0.5f, 0), transform);
+
+    /// <summary>The radius of a ball round that solid, however the transform turns and stretches it.</summary>
+    public static float Radius(in Matrix4x4 transform, Vector3 size)
     {
-        var place = Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld;
-        Add(builder, shape.Shape, place, shape.Size, ToColor(shape.Color));
+        var stretch = MathF.Max(
+            new Vector3(transform.M11, transform.M12, transform.M13).Length(),
+            MathF.Max(new Vector3(transform.M21, transform.M22, transform.M23).Length(), new Vector3(transform.M31, transform.M32, transform.M33).Length()));
+        return size.Length() * 0.5f * stretch;
     }
 }
