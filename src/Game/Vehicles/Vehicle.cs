@@ -61,6 +61,13 @@ public sealed class Vehicle : Component, IFrameUpdate
     private float _labelInputY = float.NaN;
     private float _labelInputZ = float.NaN;
 
+    // What the path line's points after the first were last written from; while that holds only the first point,
+    // the vehicle itself, moves.
+    private bool _lineTailWritten;
+    private int _lineTailWaypoint;
+    private int _lineTailCount;
+    private float _lineTailOffset;
+
     public Vehicle()
     {
         _onPathComplete = OnPathComplete;
@@ -132,6 +139,7 @@ public sealed class Vehicle : Component, IFrameUpdate
 
     public void SetTargetPath(IReadOnlyList<Vector3> points)
     {
+        _lineTailWritten = false;
         currentPathIndex = 0;
         pathVectorList.Clear();
         for (var i = 0; i < points.Count; i++)
@@ -185,8 +193,20 @@ public sealed class Vehicle : Component, IFrameUpdate
             count = 1;
         }
 
+        if (_lineTailWritten && pathLine.PointCount == count && _lineTailWaypoint == currentWaypoint
+            && _lineTailCount == pathVectorList.Count
+            && BitConverter.SingleToInt32Bits(_lineTailOffset) == BitConverter.SingleToInt32Bits(lineRenYOffset))
+        {
+            pathLine.SetPoint(0, Transform.Position);
+            return;
+        }
+
         pathLine.SetPointCount(count);
         pathLine.SetPoint(0, Transform.Position);
+        _lineTailWritten = true;
+        _lineTailWaypoint = currentWaypoint;
+        _lineTailCount = pathVectorList.Count;
+        _lineTailOffset = lineRenYOffset;
         for (var i = currentWaypoint; i < pathVectorList.Count; i++)
         {
             var p = pathVectorList[i];
@@ -196,6 +216,7 @@ public sealed class Vehicle : Component, IFrameUpdate
 
     public void StopMovement()
     {
+        _lineTailWritten = false;
         pathLine?.SetPointCount(0);
         pathVectorList.Clear();
     }

@@ -77,6 +77,24 @@ public class VehicleDrivingTests
         Assert.Equal(new Vector3(10, 0.5f, 10), line.GetPoint(1));
     }
 
+    [Fact]
+    public void ThePathLineFollowsTheVehicleAndANewRouteOfTheSameLengthReplacesIt()
+    {
+        _vehicle.SetTargetPath([new Vector3(0, 0, 40), new Vector3(20, 0, 40)]);
+        _world.Step(Frame);
+        _world.Step(Frame);
+        var line = _vehicle.pathLine!;
+        Assert.Equal(_vehicle.Transform.Position, line.GetPoint(0));
+        Assert.NotEqual(Vector3.Zero, line.GetPoint(0));
+
+        _vehicle.SetTargetPath([new Vector3(-30, 0, 0), new Vector3(-30, 0, -30)]);
+        _world.Step(Frame);
+        Assert.Equal(3, line.PointCount);
+        Assert.Equal(_vehicle.Transform.Position, line.GetPoint(0));
+        Assert.Equal(new Vector3(-30, 0.5f, 0), line.GetPoint(1));
+        Assert.Equal(new Vector3(-30, 0.5f, -30), line.GetPoint(2));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(90)]
