@@ -54,11 +54,16 @@ public sealed class PedestrianWalkAnimation : Component, IFrameUpdate
         _stride += (target - _stride) * Math.Clamp(Settle * deltaTime, 0f, 1f);
         _phase = (_phase + (moved * PhasePerUnit)) % (MathF.PI * 2f);
 
-        var swing = MathF.Sin(_phase) * _stride;
-        legLeft.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing * LegSwing);
-        legRight.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -swing * LegSwing);
-        armLeft.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -swing * ArmSwing);
-        armRight.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing * ArmSwing);
-        body.LocalPosition = new Vector3(0, MathF.Abs(MathF.Sin(_phase)) * BobHeight * _stride, 0);
+        var sine = MathF.Sin(_phase);
+        var swing = sine * _stride;
+
+        // The same turn about x the other way is its conjugate, to the bit: one sine and cosine serves each pair of limbs.
+        var leg = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing * LegSwing);
+        var arm = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing * ArmSwing);
+        legLeft.LocalRotation = leg;
+        legRight.LocalRotation = Quaternion.Conjugate(leg);
+        armLeft.LocalRotation = Quaternion.Conjugate(arm);
+        armRight.LocalRotation = arm;
+        body.LocalPosition = new Vector3(0, MathF.Abs(sine) * BobHeight * _stride, 0);
     }
 }
