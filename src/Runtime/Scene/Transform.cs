@@ -208,10 +208,10 @@ public sealed class Transform : ITweenTarget
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint)
     {
-        var localToWorld = LocalToWorld;
+        RefreshMatrix();
         if (!_inverseValid)
         {
-            Matrix4x4.Invert(localToWorld, out _worldToLocal);
+            Matrix4x4.Invert(_localToWorld, out _worldToLocal);
             _inverseValid = true;
         }
 

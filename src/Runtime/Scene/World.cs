@@ -19,7 +19,7 @@ public sealed class World
 {
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _firstFrameQueue = [];
-    private readonly List<Component> _updaters = [];
+    private readonly List<FrameUpdater> _updaters = [];
     private readonly List<Component> _pendingUpdaters = [];
     private readonly List<Component> _pendingCreation = [];
     private readonly List<SceneObject> _toDestroy = [];
@@ -325,15 +325,15 @@ public sealed class World
         if (_updatersNeedCompact)
         {
             _updatersNeedCompact = false;
-            _updaters.RemoveAll(static c => !c.UpdateRegistered);
+            _updaters.RemoveAll(static u => !u.Component.UpdateRegistered);
         }
 
         for (var i = 0; i < _pendingUpdaters.Count; i++)
         {
             var component = _pendingUpdaters[i];
-            if (component.UpdateRegistered && !_updaters.Contains(component))
+            if (component.UpdateRegistered && !HoldsUpdater(component))
             {
-                _updaters.Add(component);
+                _updaters.Add(new FrameUpdater(component, (IFrameUpdate)component));
             }
         }
 
@@ -345,7 +345,7 @@ public sealed class World
         var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = _updaters[i];
+            var (component, callback) = _updaters[i];
             if (!component.UpdateRegistered || !component.Enabled || !component.IsAlive)
             {
                 continue;
@@ -353,19 +353,32 @@ public sealed class World
 
             if (FailFast)
             {
-                ((IFrameUpdate)component).OnFrame();
+                callback.OnFrame();
                 continue;
             }
 
             try
             {
-                ((IFrameUpdate)component).OnFrame();
+                callback.OnFrame();
             }
             catch (Exception ex)
             {
                 Log.Error($"Every-frame callback of '{component}' failed: {ex}");
             }
         }
+    }
+
+    private bool HoldsUpdater(Component component)
+    {
+        for (var i = 0; i < _updaters.Count; i++)
+        {
+            if (_updaters[i].Component == component)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Invoke(Component component, Action<Component> callback)
