@@ -48,6 +48,6 @@ public sealed record CliOptions
     public bool TraceSaves { get; init; }
 
     /// <summary>Window: a second into play, taps the first open office ("upgrade") or the first locked one ("locked"),
-    /// to show its popup in a screenshot. Not listed in the help.</summary>
+    /// or zooms out over the map ("overview"), for screenshots. Not listed in the help.</summary>
     public string? Demo { get; init; }
 }

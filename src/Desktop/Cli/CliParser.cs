@@ -73,7 +73,7 @@ public static class CliParser
 
         if (options.Demo != null && options.Headless)
         {
-            throw new CliUsageException("--demo taps in the window and cannot be combined with --headless.");
+            throw new CliUsageException("--demo acts in the window and cannot be combined with --headless.");
         }
 
         if (options.Screenshot != null && options.Headless)

@@ -56,10 +56,10 @@ public static class DesktopHost
 
     private static int RunLogged(CliOptions options, string dataFolder, TextWriter stdout, TextWriter stderr)
     {
-        DemoTap? demo;
+        DemoAction? demo;
         try
         {
-            demo = DemoTap.For(options.Demo);
+            demo = DemoAction.For(options.Demo);
         }
         catch (ArgumentException e)
         {

@@ -34,7 +34,7 @@ public static class GameWindow
     private const string NoDisplayMessage = "no display to open the game window on (DISPLAY is not set); run with --headless to play without a window, or under a virtual display (xvfb-run).";
 
     public static int Run(CliOptions options, IPreferencesStore store, LevelsScriptableObject levels, GameSceneOptions sceneOptions,
-        DemoTap? demo, TextWriter stdout, TextWriter stderr)
+        DemoAction? demo, TextWriter stdout, TextWriter stderr)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -69,7 +69,7 @@ public static class GameWindow
     }
 
     private static int Play(CliOptions options, IPreferencesStore store, LevelsScriptableObject levels, GameSceneOptions sceneOptions,
-        DemoTap? demo, SceneDrawer drawer, TextWriter stdout, TextWriter stderr)
+        DemoAction? demo, SceneDrawer drawer, TextWriter stdout, TextWriter stderr)
     {
         var world = new World(Random.Shared.Next()) { FailFast = false };
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

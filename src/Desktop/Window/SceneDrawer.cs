@@ -30,9 +30,10 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
     private readonly SceneryBatches _scenery = new();
     private readonly DynamicMeshBatch _solids = new();
     private readonly DynamicMeshBatch _seeThrough = new(4096);
-    private readonly PolylineDrawer _lines = new();
+    private readonly RibbonBatch _lines = new();
     private readonly ParticleDriver _particles = new();
     private readonly UiDrawer _ui;
+    private readonly GlyphBatch _cityText;
     private readonly RaylibAudioBackend? _audio;
     private Vector3[] _points = new Vector3[64];
     private bool _disposed;
@@ -54,7 +55,8 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         }
 
         _textures = new TextureCache(Path.Combine(assetsFolder, "pictures"));
-        _ui = new UiDrawer(_textures, new TextDrawer(_font));
+        _cityText = new GlyphBatch(_font);
+        _ui = new UiDrawer(_textures, new TextDrawer(_font), _cityText);
     }
 
     /// <summary>Where to save the next frame drawn as a PNG, or none.</summary>
@@ -102,6 +104,8 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         _scenery.Dispose();
         _solids.Dispose();
         _seeThrough.Dispose();
+        _lines.Dispose();
+        _cityText.Dispose();
         _textures.Dispose();
         _font.Dispose();
         _lit.Dispose();
@@ -200,7 +204,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
                 continue;
             }
 
-            _lines.Draw(_points.AsSpan(0, count), line.Width, ShapeMeshes.ToColor(line.Color));
+            _lines.Add(_points.AsSpan(0, count), line.Width, ShapeMeshes.ToColor(line.Color));
         }
 
         _lines.End();

@@ -12,7 +12,8 @@ namespace CourierCity.Desktop.Window;
 /// Draws the UI over the 3D view: first the canvases standing in the city, farthest first, then the screen canvases
 /// by sort order (of equal orders, the one activated later on top). Inside a canvas an object's pictures and texts
 /// are drawn before its children, children in sibling order, as the UI event system hits them. Opacity groups
-/// multiply the alpha of everything below them; a button that cannot be clicked is drawn greyed.
+/// multiply the alpha of everything below them; a button that cannot be clicked is drawn greyed. The labels standing
+/// in the city are many and small, so their texts are gathered and drawn together over their canvases' pictures.
 /// </summary>
 public sealed class UiDrawer
 {
@@ -21,14 +22,18 @@ public sealed class UiDrawer
 
     private readonly TextureCache _textures;
     private readonly TextDrawer _text;
+    private readonly GlyphBatch _cityText;
     private readonly UiPainter _painter = new();
     private readonly List<UiCanvas> _screenCanvases = [];
     private readonly List<WorldCanvasEntry> _worldCanvases = [];
 
-    public UiDrawer(TextureCache textures, TextDrawer text)
+    private bool _inCity;
+
+    public UiDrawer(TextureCache textures, TextDrawer text, GlyphBatch cityText)
     {
         _textures = textures ?? throw new ArgumentNullException(nameof(textures));
         _text = text ?? throw new ArgumentNullException(nameof(text));
+        _cityText = cityText ?? throw new ArgumentNullException(nameof(cityText));
     }
 
     /// <summary>Canvases standing in the city, as <paramref name="camera"/> shows them; none without a camera.</summary>
@@ -50,13 +55,16 @@ public sealed class UiDrawer
         }
 
         BeginUi();
+        _inCity = true;
         for (var i = 0; i < _worldCanvases.Count; i++)
         {
             var entry = _worldCanvases[i];
             DrawNode(entry.Canvas.Transform, entry.Map, 1f, Vector2.One, isCanvasRoot: true);
         }
 
+        _inCity = false;
         EndUi();
+        _cityText.Draw();
     }
 
     public void DrawScreenCanvases(World world)
@@ -270,7 +278,14 @@ public sealed class UiDrawer
         var anchor = map.ToScreen(x, rect.Y + (rect.W * 0.5f));
         var colour = Tinted(text.Color, alpha);
         var style = text.Outline ? TextStyle.Outlined(pixels, colour) : TextStyle.Plain(pixels, colour);
-        _text.Draw(text.Text, anchor, new Vector2(pivotX, 0.5f), style);
+        if (_inCity)
+        {
+            _cityText.Add(text.Text, anchor, new Vector2(pivotX, 0.5f), style);
+        }
+        else
+        {
+            _text.Draw(text.Text, anchor, new Vector2(pivotX, 0.5f), style);
+        }
     }
 
     private readonly record struct WorldCanvasEntry(UiCanvas Canvas, CanvasMap Map, float Depth);

@@ -3,21 +3,22 @@ using CourierCity.Desktop.Window;
 
 namespace CourierCity.Desktop.Tests.Window;
 
-public class DemoTapTests
+public class DemoActionTests
 {
     [Theory]
     [InlineData(null, false)]
-    [InlineData(DemoTap.Upgrade, true)]
-    [InlineData(DemoTap.Locked, true)]
-    public void Known_names_give_a_tap_and_none_gives_none(string? name, bool expected) => Assert.Equal(expected, DemoTap.For(name) != null);
+    [InlineData(DemoAction.Upgrade, true)]
+    [InlineData(DemoAction.Locked, true)]
+    [InlineData(DemoAction.Overview, true)]
+    public void Known_names_give_an_action_and_none_gives_none(string? name, bool expected) => Assert.Equal(expected, DemoAction.For(name) != null);
 
     [Fact]
     public void An_unknown_name_is_refused_with_the_names_there_are()
     {
-        var error = Assert.Throws<ArgumentException>(() => DemoTap.For("settings"));
+        var error = Assert.Throws<ArgumentException>(() => DemoAction.For("settings"));
 
         Assert.Contains("'settings'", error.Message, StringComparison.Ordinal);
-        Assert.Contains(DemoTap.Upgrade, error.Message, StringComparison.Ordinal);
+        Assert.Contains(DemoAction.Upgrade, error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

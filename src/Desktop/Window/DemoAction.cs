@@ -1,0 +1,76 @@
+using System.Numerics;
+using CourierCity.Game.Core;
+using CourierCity.Runtime.Scene;
+
+namespace CourierCity.Desktop.Window;
+
+/// <summary>
+/// For screenshots, one thing a player does a second after play begins: tap the first open office (its upgrade
+/// popup), tap the first locked one (its unlock popup), or turn the mouse wheel over the middle of the map to see
+/// more of the city.
+/// </summary>
+public sealed class DemoAction
+{
+    public const string Upgrade = "upgrade";
+    public const string Locked = "locked";
+    public const string Overview = "overview";
+
+    /// <summary>Wheel notches towards the player: each takes the game's zoom step off the view's closeness.</summary>
+    public const float OverviewNotches = -4f;
+
+    private const double DelaySeconds = 1;
+
+    private readonly string _name;
+    private double _playSince = double.NaN;
+    private bool _done;
+
+    private DemoAction(string name) => _name = name;
+
+    /// <summary>The action named by <paramref name="name"/>, or none for none.</summary>
+    /// <exception cref="ArgumentException">The name is not one of <see cref="Upgrade"/>, <see cref="Locked"/>, <see cref="Overview"/>.</exception>
+    public static DemoAction? For(string? name) => name switch
+    {
+        null => null,
+        Upgrade or Locked or Overview => new DemoAction(name),
+        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {Locked}, {Overview}."),
+    };
+
+    /// <summary>Call before each frame, once the frame's input is in.</summary>
+    public void BeforeFrame(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var screen = Locator.gameplayScreenHandler;
+        if (_done || screen == null || !screen.gameplayInProgress || screen.levelManager?.deliveryOfficeManager == null)
+        {
+            return;
+        }
+
+        if (double.IsNaN(_playSince))
+        {
+            _playSince = world.Clock.Time;
+        }
+
+        if (world.Clock.Time - _playSince < DelaySeconds)
+        {
+            return;
+        }
+
+        _done = true;
+        if (_name == Overview)
+        {
+            world.Input.MovePointer(new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f));
+            world.Input.TurnWheel(OverviewNotches);
+            return;
+        }
+
+        var locked = _name == Locked;
+        foreach (var office in screen.levelManager.deliveryOfficeManager.deliveryOffices)
+        {
+            if ((office.deliveryOfficeData?.isUnlocked != true) == locked)
+            {
+                office.OnTapInteraction();
+                return;
+            }
+        }
+    }
+}
