@@ -119,8 +119,11 @@ public sealed class UiPainter
 
     private static void Begin(uint texture, DrawMode mode)
     {
+        // Raylib's batch drops the texture when the drawing mode changes, and keeps the mode of the draw before when
+        // the texture changes: naming the texture on both sides of the mode gets the pair right in every case.
         Rlgl.SetTexture(texture);
         Rlgl.Begin(mode);
+        Rlgl.SetTexture(texture);
     }
 
     private static void End()
