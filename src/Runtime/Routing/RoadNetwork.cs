@@ -39,15 +39,28 @@ public sealed class RoadNetwork : Component, IFrameUpdate
                 continue;
             }
 
-            var points = _search == null ? [] : _search.FindRoute(request.Start, request.End);
+            var points = request.Points;
+            if (points == null)
+            {
+                points = _search == null ? [] : _search.FindRoute(request.Start, request.End);
+            }
+            else if (_search == null)
+            {
+                points.Clear();
+            }
+            else
+            {
+                _search.FindRoute(request.Start, request.End, points);
+            }
+
             request.OnComplete(new Route(points));
         }
     }
 
-    internal void Enqueue(RouteFinder finder, Vector3 start, Vector3 end, Action<Route> onComplete) =>
-        _requests.Enqueue(new RouteRequest(finder, start, end, onComplete, World.Clock.FrameCount));
+    internal void Enqueue(RouteFinder finder, Vector3 start, Vector3 end, List<Vector3>? points, Action<Route> onComplete) =>
+        _requests.Enqueue(new RouteRequest(finder, start, end, points, onComplete, World.Clock.FrameCount));
 
     protected internal override void OnDeactivated() => _requests.Clear();
 
-    private readonly record struct RouteRequest(RouteFinder Finder, Vector3 Start, Vector3 End, Action<Route> OnComplete, long Frame);
+    private readonly record struct RouteRequest(RouteFinder Finder, Vector3 Start, Vector3 End, List<Vector3>? Points, Action<Route> OnComplete, long Frame);
 }

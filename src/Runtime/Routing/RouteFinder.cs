@@ -14,18 +14,29 @@ public sealed class RouteFinder : Component
 {
     /// <summary>Asks for the route from <paramref name="start"/> to <paramref name="end"/>; <paramref name="onComplete"/>
     /// receives it in a later frame. Without a road network above this object the answer is an empty route.</summary>
-    public void RequestRoute(Vector3 start, Vector3 end, Action<Route> onComplete)
+    public void RequestRoute(Vector3 start, Vector3 end, Action<Route> onComplete) => Request(start, end, null, onComplete);
+
+    /// <summary>As <see cref="RequestRoute(Vector3, Vector3, Action{Route})"/>, but the answer's points are written into
+    /// <paramref name="points"/> (cleared first), which the asker owns and may reuse for every request, so asking
+    /// allocates nothing. The route handed over reads that list: take what is needed from it before asking again.</summary>
+    public void RequestRoute(Vector3 start, Vector3 end, List<Vector3> points, Action<Route> onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        Request(start, end, points, onComplete);
+    }
+
+    private void Request(Vector3 start, Vector3 end, List<Vector3>? points, Action<Route> onComplete)
     {
         ArgumentNullException.ThrowIfNull(onComplete);
         var network = FindNetwork();
         if (network != null)
         {
-            network.Enqueue(this, start, end, onComplete);
+            network.Enqueue(this, start, end, points, onComplete);
             return;
         }
 
         Log.Warning($"'{SceneObject.Name}' asked for a route but has no road network above it; it gets an empty route.");
-        StartRoutine(AnswerEmpty(onComplete));
+        StartRoutine(AnswerEmpty(points, onComplete));
     }
 
     private RoadNetwork? FindNetwork()
@@ -42,9 +53,10 @@ public sealed class RouteFinder : Component
         return null;
     }
 
-    private static IEnumerator<Wait> AnswerEmpty(Action<Route> onComplete)
+    private static IEnumerator<Wait> AnswerEmpty(List<Vector3>? points, Action<Route> onComplete)
     {
         yield return Wait.NextFrame;
-        onComplete(new Route([]));
+        points?.Clear();
+        onComplete(new Route(points ?? []));
     }
 }

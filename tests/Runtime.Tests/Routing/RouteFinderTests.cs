@@ -111,6 +111,29 @@ public sealed class RouteFinderTests
         Assert.Equal(0, _network.PendingCount);
     }
 
+    [Theory]
+    [InlineData("network")]
+    [InlineData("no road")]
+    [InlineData("no network")]
+    public void An_asker_that_gives_its_list_gets_the_same_answer_written_into_it(string where)
+    {
+        var finder = where == "no network" ? _world.CreateObject("stray").AddComponent<RouteFinder>() : _finder;
+        if (where == "no road")
+        {
+            _network.Graph = new RoadGraph([Vector3.Zero, new Vector3(10, 0, 0)], []);
+        }
+
+        var end = new Vector3(31, 0, 29);
+        finder.RequestRoute(new Vector3(1, 0, -1), end, Answer);
+        var points = new List<Vector3> { new(-5, 0, -5) };
+        finder.RequestRoute(new Vector3(1, 0, -1), end, points, Answer);
+        _world.Step(0.01f);
+
+        Assert.Equal(2, _answers.Count);
+        Assert.Same(points, _answers[1].Route.Points);
+        Assert.Equal(_answers[0].Route.Points, points);
+    }
+
     [Fact]
     public void A_default_route_is_empty()
     {
