@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using CourierCity.Game.Core;
 using CourierCity.Game.Economy;
@@ -54,6 +55,7 @@ public sealed class Vehicle : Component, IFrameUpdate
     public RoutineHandle speedBoostCor;
 
     private readonly Action<Route> _onPathComplete;
+    private readonly List<Vector3> _routePoints = [];
     private readonly Func<bool> _arrivedOrRouteUnusable;
     private Vector3 _routeTarget;
     private bool _routeUnusable;
@@ -67,6 +69,12 @@ public sealed class Vehicle : Component, IFrameUpdate
     private int _lineTailWaypoint;
     private int _lineTailCount;
     private float _lineTailOffset;
+
+    // A trip's labels come back trip after trip (the same amounts at the same rate), so each is kept by its mile in the
+    // trip with the amount it shows, for the read-only number format it was written in.
+    private readonly List<double> _labelAmounts = [];
+    private readonly List<string> _labelTexts = [];
+    private NumberFormatInfo? _labelFormat;
 
     public Vehicle()
     {
@@ -280,6 +288,7 @@ public sealed class Vehicle : Component, IFrameUpdate
     public IEnumerator<Wait> TrackPathCovered()
     {
         currentOrderEarnings = 0;
+        var mile = 0;
         var paidWithoutRoute = false;
         while (true)
         {
@@ -300,7 +309,7 @@ public sealed class Vehicle : Component, IFrameUpdate
 
             paidWithoutRoute = covered < oneMile;
             currentOrderEarnings += deliveryOffice?.DeliveryOfficeData.earningsPerMile ?? 0;
-            vehicleCanvas?.SetText(Utils.FormatNumberWithSuffix(currentOrderEarnings) + "$");
+            vehicleCanvas?.SetText(EarningsLabel(mile++, currentOrderEarnings));
             yield return Wait.NextFrame;
         }
     }
@@ -342,6 +351,43 @@ public sealed class Vehicle : Component, IFrameUpdate
         }
     }
 
+    /// <summary>The label of <paramref name="amount"/> earned by the <paramref name="mile"/>th mile of the trip.</summary>
+    private string EarningsLabel(int mile, double amount)
+    {
+        var format = NumberFormatInfo.CurrentInfo;
+        if (!ReferenceEquals(format, _labelFormat))
+        {
+            _labelAmounts.Clear();
+            _labelTexts.Clear();
+            _labelFormat = format.IsReadOnly ? format : null;
+        }
+
+        var bits = BitConverter.DoubleToInt64Bits(amount);
+        if (mile < _labelAmounts.Count && BitConverter.DoubleToInt64Bits(_labelAmounts[mile]) == bits)
+        {
+            return _labelTexts[mile];
+        }
+
+        var text = Utils.FormatNumberWithSuffix(amount) + "$";
+        if (_labelFormat == null)
+        {
+            return text;
+        }
+
+        if (mile < _labelAmounts.Count)
+        {
+            _labelAmounts[mile] = amount;
+            _labelTexts[mile] = text;
+        }
+        else if (mile == _labelAmounts.Count)
+        {
+            _labelAmounts.Add(amount);
+            _labelTexts.Add(text);
+        }
+
+        return text;
+    }
+
     private void RequestRoute(Vector3 target)
     {
         _routeTarget = target;
@@ -352,7 +398,7 @@ public sealed class Vehicle : Component, IFrameUpdate
             return;
         }
 
-        routeFinder.RequestRoute(Transform.Position, target, _onPathComplete);
+        routeFinder.RequestRoute(Transform.Position, target, _routePoints, _onPathComplete);
     }
 
     private void ReportRouteTrouble(Vector3 target)

@@ -66,6 +66,33 @@ public class VehicleFareTests
         Assert.Equal(4, vehicle.currentOrderEarnings);
     }
 
+    [Fact]
+    public void EachTripsLabelsShowItsOwnAmountsInTheCultureOfTheMoment()
+    {
+        using var game = DeliveryGame.Start(onboardingDone: false);
+        using var english = new CultureScope("en-US");
+        var vehicle = StartCounting(game);
+        GiveRoute(game, vehicle);
+        Drive(game, vehicle, 11);
+        Assert.Equal("8$", vehicle.vehicleCanvas!.earningsText!.Text);
+
+        game.Office(0).DeliveryOfficeData.earningsPerMile = 2.5;
+        var labels = new List<string>();
+        foreach (var culture in new[] { "en-US", "de-DE", "en-US" })
+        {
+            using var scope = new CultureScope(culture);
+            vehicle.StopRoutine(vehicle.trackPathCoveredCor);
+            vehicle.StopMovement();
+            vehicle.trackPathCoveredCor = vehicle.StartRoutine(vehicle.TrackPathCovered());
+            labels.Add(vehicle.vehicleCanvas.earningsText.Text);
+            GiveRoute(game, vehicle);
+            Drive(game, vehicle, 11);
+            labels.Add(vehicle.vehicleCanvas.earningsText.Text);
+        }
+
+        Assert.Equal(["2.5$", "5$", "2,5$", "5$", "2.5$", "5$"], labels);
+    }
+
     private static Vehicle StartCounting(DeliveryGame game)
     {
         var vehicle = game.Office(0).vehicleManager!.VehicleList[0];
