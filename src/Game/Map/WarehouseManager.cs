@@ -19,6 +19,16 @@ public sealed class WarehouseManager : Component
     public List<Warehouse> GetActiveWarehouses()
     {
         var active = new List<Warehouse>();
+        GetActiveWarehouses(active);
+        return active;
+    }
+
+    /// <summary>Fills <paramref name="active"/> with the unlocked warehouses, in map order, for callers that ask often
+    /// and keep one list.</summary>
+    public void GetActiveWarehouses(List<Warehouse> active)
+    {
+        ArgumentNullException.ThrowIfNull(active);
+        active.Clear();
         for (var i = 0; i < warehouses.Length; i++)
         {
             if (warehouses[i].isUnlocked)
@@ -26,7 +36,5 @@ public sealed class WarehouseManager : Component
                 active.Add(warehouses[i]);
             }
         }
-
-        return active;
     }
 }

@@ -19,6 +19,7 @@ public sealed class OrderManager : Component, IFrameUpdate
     public int orderLimit = 20;
 
     private readonly List<OrderSpawnPoint> _found = [];
+    private readonly List<Warehouse> _warehouses = [];
 
     public List<NormalOrder> OrderList => orders;
 
@@ -49,7 +50,8 @@ public sealed class OrderManager : Component, IFrameUpdate
             if (orders.Count + ordersOutForDelivery.Count < orderLimit)
             {
                 var order = Locator.gameplayScreenHandler.levelManager.orderSpawner.GetObjectFromPool();
-                var warehouses = Locator.gameplayScreenHandler.levelManager.warehouseManager.GetActiveWarehouses();
+                var warehouses = _warehouses;
+                Locator.gameplayScreenHandler.levelManager.warehouseManager.GetActiveWarehouses(warehouses);
                 if (orderSpawnPoints.Count > 0 && warehouses.Count > 0)
                 {
                     var place = orderSpawnPoints[World.Random.Range(0, orderSpawnPoints.Count)];
