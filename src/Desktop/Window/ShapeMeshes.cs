@@ -9,7 +9,10 @@ namespace CourierCity.Desktop.Window;
 public static class ShapeMeshes
 {
     /// <summary>Sides of round solids: enough to read as round from the game's distance, few enough for a software renderer.</summary>
-    public const int RoundSegments = 8;
+    public const int RoundSegments = 6;
+
+    /// <summary>Boxes thinner than this (paint on the road) show only their top: their sides would be under a pixel high.</summary>
+    public const float PaintThickness = 0.1f;
 
     public static Color ToColor(Rgba colour) => new(colour.R, colour.G, colour.B, colour.A);
 
@@ -44,6 +47,12 @@ public static class ShapeMeshes
     public static void Add(MeshBatchBuilder builder, in SceneryPiece piece)
     {
         var place = Matrix4x4.CreateRotationY(piece.YawDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(piece.Position);
+        if (piece.Shape == ShapeKind.Box && piece.Size.Y < PaintThickness)
+        {
+            builder.AddQuad(Matrix4x4.CreateTranslation(0, piece.Size.Y, 0) * place, new Vector2(piece.Size.X, piece.Size.Z), ToColor(piece.Color));
+            return;
+        }
+
         Add(builder, piece.Shape, place, piece.Size, ToColor(piece.Color));
     }
 
