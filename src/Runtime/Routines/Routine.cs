@@ -13,7 +13,11 @@ internal sealed class Routine
 
     public IEnumerator<Wait>? Body { get; set; }
 
-    public Wait Wait { get; set; }
+    // The wait is kept field by field: storing a whole wait, with its condition reference, into this pooled object
+    // every frame costs a write barrier even when the condition is none and unchanged.
+    public WaitKind WaitKind { get; set; }
+
+    public Func<bool>? WaitCondition { get; set; }
 
     public double ResumeAt { get; set; }
 

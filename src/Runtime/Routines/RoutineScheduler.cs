@@ -98,12 +98,11 @@ public sealed class RoutineScheduler
                 continue;
             }
 
-            var wait = routine.Wait;
-            var due = wait.Kind switch
+            var due = routine.WaitKind switch
             {
                 WaitKind.NextFrame => true,
                 WaitKind.Seconds => now >= routine.ResumeAt - 1e-7,
-                WaitKind.Until => _world.Guard(routine.Owner!, wait.Condition!),
+                WaitKind.Until => _world.Guard(routine.Owner!, routine.WaitCondition!),
                 _ => false,
             };
             if (due && routine.Running)
@@ -122,7 +121,7 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var routine = _routines[i];
-            if (routine.Running && routine.Wait.Kind == WaitKind.EndOfFrame && routine.YieldFrame <= frame)
+            if (routine.Running && routine.WaitKind == WaitKind.EndOfFrame && routine.YieldFrame <= frame)
             {
                 routine.YieldFrame = frame;
                 Step(routine, resumedAtEndOfFrame: true);
@@ -134,19 +133,11 @@ public sealed class RoutineScheduler
 
     private void Step(Routine routine, bool resumedAtEndOfFrame = false)
     {
-        var owner = routine.Owner!;
         var body = routine.Body!;
-        bool more;
-        try
-        {
-            more = body.MoveNext();
-        }
-        catch (Exception ex) when (!_world.FailFast)
-        {
-            Log.Error($"Routine of '{owner}' failed: {ex}");
-            more = false;
-        }
 
+        // Failing fast, nothing is caught: the catching is kept out of line, so the resume loop stays free of a
+        // protected region that would keep every local of the loop in memory.
+        var more = _world.FailFast ? body.MoveNext() : MoveNextLogged(routine.Owner!, body);
         if (!routine.Running)
         {
             return;
@@ -159,7 +150,12 @@ public sealed class RoutineScheduler
         }
 
         var wait = body.Current;
-        routine.Wait = wait;
+        routine.WaitKind = wait.Kind;
+        if (!ReferenceEquals(routine.WaitCondition, wait.Condition))
+        {
+            routine.WaitCondition = wait.Condition;
+        }
+
         routine.YieldFrame = _clock.FrameCount;
         if (wait.Kind == WaitKind.EndOfFrame && resumedAtEndOfFrame)
         {
@@ -168,6 +164,19 @@ public sealed class RoutineScheduler
         }
 
         routine.ResumeAt = _clock.Time + wait.Duration;
+    }
+
+    private static bool MoveNextLogged(Component owner, IEnumerator<Wait> body)
+    {
+        try
+        {
+            return body.MoveNext();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Routine of '{owner}' failed: {ex}");
+            return false;
+        }
     }
 
     private void Finish(Routine routine)
@@ -181,6 +190,7 @@ public sealed class RoutineScheduler
         routine.Owner!.RunningRoutines--;
         routine.Owner = null;
         routine.Body = null;
+        routine.WaitCondition = null;
         _needsCompact = true;
     }
 

@@ -143,23 +143,7 @@ public sealed class World
     }
 
     /// <summary>Runs <paramref name="condition"/> for <paramref name="owner"/>, logging instead of throwing when not failing fast.</summary>
-    internal bool Guard(Component owner, Func<bool> condition)
-    {
-        if (FailFast)
-        {
-            return condition();
-        }
-
-        try
-        {
-            return condition();
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"Wait condition of '{owner}' failed: {ex}");
-            return false;
-        }
-    }
+    internal bool Guard(Component owner, Func<bool> condition) => FailFast ? condition() : GuardLogged(owner, condition);
 
     internal void AddRoot(SceneObject sceneObject) => _roots.Add(sceneObject);
 
@@ -351,20 +335,40 @@ public sealed class World
                 continue;
             }
 
+            // The catching is kept out of line: a protected region in this loop would keep its locals in memory.
             if (FailFast)
             {
                 callback.OnFrame();
-                continue;
             }
+            else
+            {
+                OnFrameLogged(component, callback);
+            }
+        }
+    }
 
-            try
-            {
-                callback.OnFrame();
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"Every-frame callback of '{component}' failed: {ex}");
-            }
+    private static void OnFrameLogged(Component component, IFrameUpdate callback)
+    {
+        try
+        {
+            callback.OnFrame();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Every-frame callback of '{component}' failed: {ex}");
+        }
+    }
+
+    private static bool GuardLogged(Component owner, Func<bool> condition)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Wait condition of '{owner}' failed: {ex}");
+            return false;
         }
     }
 
