@@ -56,7 +56,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
 
         _textures = new TextureCache(Path.Combine(assetsFolder, "pictures"));
         _cityText = new GlyphBatch(_font);
-        _ui = new UiDrawer(_textures, new TextDrawer(_font), _cityText);
+        _ui = new UiDrawer(_textures, _font, new TextDrawer(_font), _cityText);
     }
 
     /// <summary>Where to save the next frame drawn as a PNG, or none.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using CourierCity.Desktop.Rendering;
 using CourierCity.Runtime.Rendering;
 using CourierCity.Runtime.Scene;
@@ -21,16 +22,20 @@ public sealed class UiDrawer
     private const float Invisible = 1f / 512f;
 
     private readonly TextureCache _textures;
+    private readonly TextFont _font;
     private readonly TextDrawer _text;
     private readonly GlyphBatch _cityText;
     private readonly UiPainter _painter = new();
     private readonly List<UiCanvas> _screenCanvases = [];
     private readonly List<WorldCanvasEntry> _worldCanvases = [];
+    private readonly List<ColorRun> _runs = [];
+    private readonly ConditionalWeakTable<UiText, WrappedText> _wrapped = [];
 
     private bool _inCity;
 
-    public UiDrawer(TextureCache textures, TextDrawer text, GlyphBatch cityText)
+    public UiDrawer(TextureCache textures, TextFont font, TextDrawer text, GlyphBatch cityText)
     {
+        _font = font ?? throw new ArgumentNullException(nameof(font));
         _textures = textures ?? throw new ArgumentNullException(nameof(textures));
         _text = text ?? throw new ArgumentNullException(nameof(text));
         _cityText = cityText ?? throw new ArgumentNullException(nameof(cityText));
@@ -278,15 +283,43 @@ public sealed class UiDrawer
         var anchor = map.ToScreen(x, rect.Y + (rect.W * 0.5f));
         var colour = Tinted(text.Color, alpha);
         var style = text.Outline ? TextStyle.Outlined(pixels, colour) : TextStyle.Plain(pixels, colour);
+        var lines = Wrapped(text, pixels, rect.Z * map.AlongX.Length());
         if (_inCity)
         {
-            _cityText.Add(text.Text, anchor, new Vector2(pivotX, 0.5f), style);
+            _cityText.Add(lines, anchor, new Vector2(pivotX, 0.5f), style);
         }
         else
         {
-            _text.Draw(text.Text, anchor, new Vector2(pivotX, 0.5f), style);
+            _text.Draw(lines, anchor, new Vector2(pivotX, 0.5f), style);
         }
     }
 
+    /// <summary>The text broken into lines that fit its rectangle, worked out again only when the text, its size or
+    /// its width change.</summary>
+    private string Wrapped(UiText text, float pixels, float width)
+    {
+        var entry = _wrapped.GetOrCreateValue(text);
+        if (!ReferenceEquals(entry.Source, text.Text) || entry.Pixels != pixels || entry.Width != width)
+        {
+            entry.Source = text.Text;
+            entry.Pixels = pixels;
+            entry.Width = width;
+            entry.Lines = TextWrap.Wrap(text.Text, _font.Pick(pixels), pixels, width, _runs);
+        }
+
+        return entry.Lines;
+    }
+
     private readonly record struct WorldCanvasEntry(UiCanvas Canvas, CanvasMap Map, float Depth);
+
+    private sealed class WrappedText
+    {
+        public string? Source { get; set; }
+
+        public float Pixels { get; set; }
+
+        public float Width { get; set; }
+
+        public string Lines { get; set; } = string.Empty;
+    }
 }
