@@ -295,9 +295,14 @@ public sealed class UiDrawer
     }
 
     /// <summary>The text broken into lines that fit its rectangle, worked out again only when the text, its size or
-    /// its width change.</summary>
+    /// its width change. A text with line breaks of its own was laid out by hand and is kept as written.</summary>
     private string Wrapped(UiText text, float pixels, float width)
     {
+        if (text.Text.Contains('\n', StringComparison.Ordinal))
+        {
+            return text.Text;
+        }
+
         var entry = _wrapped.GetOrCreateValue(text);
         if (!ReferenceEquals(entry.Source, text.Text) || entry.Pixels != pixels || entry.Width != width)
         {
