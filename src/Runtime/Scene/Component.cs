@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using CourierCity.Runtime.Routines;
 
 namespace CourierCity.Runtime.Scene;
@@ -19,7 +20,8 @@ public abstract class Component
 {
     private SceneObject? _sceneObject;
 
-    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("The component is not attached to a scene object.");
+    // The throw lives in a helper so that this getter, behind every Transform and World read, is small enough to inline.
+    public SceneObject SceneObject => _sceneObject ?? ThrowNotAttached();
 
     public Transform Transform => SceneObject.Transform;
 
@@ -77,4 +79,7 @@ public abstract class Component
         where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
 
     public override string ToString() => $"{SceneObject.Name} ({GetType().Name})";
+
+    [DoesNotReturn]
+    private static SceneObject ThrowNotAttached() => throw new InvalidOperationException("The component is not attached to a scene object.");
 }
