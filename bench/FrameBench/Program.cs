@@ -128,7 +128,7 @@ public static class Program
     private static void Compare(List<string> names, FrameReport[] medians)
     {
         var bare = names.IndexOf("bare");
-        if (bare < 0)
+        if (bare < 0 || !names.Exists(static n => n.StartsWith("game-", StringComparison.Ordinal)))
         {
             return;
         }
