@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using CourierCity.Desktop.Reports;
 using CourierCity.Game.Autoplay;
-using CourierCity.Game.Content;
 using CourierCity.Game.Core;
 using CourierCity.Game.Persistence;
 using CourierCity.Runtime.Core;
@@ -21,73 +20,9 @@ public static class HeadlessHost
     /// <summary>Seconds one headless frame covers.</summary>
     public const float FrameTime = 0.01f;
 
-    public const string LogFileName = "courier-city.log";
-
     /// <summary>Runs the game; returns the exit code.</summary>
-    public static int Run(CliOptions options, string dataFolder, TextWriter stdout, TextWriter stderr)
-    {
-        ArgumentNullException.ThrowIfNull(options);
-        FileLogSink fileLog;
-        try
-        {
-            fileLog = new FileLogSink(Path.Combine(dataFolder, LogFileName));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"{CliApp.Name}: the log file in '{dataFolder}' cannot be written: {e.Message}");
-            return CliApp.Failed;
-        }
-
-        var console = new ConsoleLogSink();
-        Log.AddSink(fileLog);
-        Log.AddSink(console);
-        try
-        {
-            return RunLogged(options, dataFolder, stdout, stderr);
-        }
-        finally
-        {
-            Log.RemoveSink(console);
-            Log.RemoveSink(fileLog);
-            fileLog.Dispose();
-        }
-    }
-
-    private static int RunLogged(CliOptions options, string dataFolder, TextWriter stdout, TextWriter stderr)
-    {
-        LevelsScriptableObject levels;
-        try
-        {
-            levels = GameSceneBuilder.LoadLevels(LevelCatalog.DefaultFolder);
-        }
-        catch (Exception e) when (e is Game.Content.Levels.LevelFormatException or IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"{CliApp.Name}: the levels cannot be loaded: {e.Message}");
-            return CliApp.Failed;
-        }
-
-        if (options.Level is { } level && level > levels.levels.Length)
-        {
-            stderr.WriteLine($"{CliApp.Name}: --level {level}: there are only {levels.levels.Length} levels.");
-            return CliApp.UsageError;
-        }
-
-        SqlitePreferencesStore store;
-        try
-        {
-            store = new SqlitePreferencesStore(Path.Combine(dataFolder, SqlitePreferencesStore.DefaultFileName));
-        }
-        catch (IOException e)
-        {
-            stderr.WriteLine($"{CliApp.Name}: {e.Message}");
-            return CliApp.Failed;
-        }
-
-        using (store)
-        {
-            return Simulate(options, dataFolder, store, levels, stdout, stderr);
-        }
-    }
+    public static int Run(CliOptions options, string dataFolder, TextWriter stdout, TextWriter stderr) =>
+        HostStartup.Run(options, dataFolder, stderr, refuse: null, (levels, store) => Simulate(options, dataFolder, store, levels, stdout, stderr));
 
     private static int Simulate(CliOptions options, string dataFolder, IPreferencesStore store, LevelsScriptableObject levels, TextWriter stdout, TextWriter stderr)
     {

@@ -1,9 +1,5 @@
 using CourierCity.Desktop.Cli;
-using CourierCity.Game.Content;
-using CourierCity.Game.Content.Levels;
 using CourierCity.Game.Core;
-using CourierCity.Runtime.Core;
-using CourierCity.Runtime.Preferences;
 
 namespace CourierCity.Desktop.Window;
 
@@ -28,34 +24,6 @@ public static class DesktopHost
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(stdout);
         ArgumentNullException.ThrowIfNull(stderr);
-        FileLogSink fileLog;
-        try
-        {
-            fileLog = new FileLogSink(Path.Combine(dataFolder, HeadlessHost.LogFileName));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"{CliApp.Name}: the log file in '{dataFolder}' cannot be written: {e.Message}");
-            return CliApp.Failed;
-        }
-
-        var console = new ConsoleLogSink();
-        Log.AddSink(fileLog);
-        Log.AddSink(console);
-        try
-        {
-            return RunLogged(options, dataFolder, stdout, stderr);
-        }
-        finally
-        {
-            Log.RemoveSink(console);
-            Log.RemoveSink(fileLog);
-            fileLog.Dispose();
-        }
-    }
-
-    private static int RunLogged(CliOptions options, string dataFolder, TextWriter stdout, TextWriter stderr)
-    {
         DemoAction? demo;
         try
         {
@@ -67,41 +35,7 @@ public static class DesktopHost
             return CliApp.UsageError;
         }
 
-        LevelsScriptableObject levels;
-        try
-        {
-            levels = GameSceneBuilder.LoadLevels(LevelCatalog.DefaultFolder);
-        }
-        catch (Exception e) when (e is LevelFormatException or IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"{CliApp.Name}: the levels cannot be loaded: {e.Message}");
-            return CliApp.Failed;
-        }
-
-        if (options.Level is { } level && level > levels.levels.Length)
-        {
-            stderr.WriteLine($"{CliApp.Name}: --level {level}: there are only {levels.levels.Length} levels.");
-            return CliApp.UsageError;
-        }
-
-        if (GameWindow.MissingDisplay() is { } missing)
-        {
-            stderr.WriteLine($"{CliApp.Name}: {missing}");
-            return CliApp.Failed;
-        }
-
-        SqlitePreferencesStore store;
-        try
-        {
-            store = new SqlitePreferencesStore(Path.Combine(dataFolder, SqlitePreferencesStore.DefaultFileName));
-        }
-        catch (IOException e)
-        {
-            stderr.WriteLine($"{CliApp.Name}: {e.Message}");
-            return CliApp.Failed;
-        }
-
-        using (store)
+        return HostStartup.Run(options, dataFolder, stderr, GameWindow.MissingDisplay, (levels, store) =>
         {
             var sceneOptions = new GameSceneOptions
             {
@@ -111,6 +45,6 @@ public static class DesktopHost
                 DataFolder = dataFolder,
             };
             return GameWindow.Run(options, store, levels, sceneOptions, demo, stdout, stderr);
-        }
+        });
     }
 }

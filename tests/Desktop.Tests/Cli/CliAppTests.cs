@@ -100,7 +100,7 @@ public sealed class CliAppTests : IDisposable
         Assert.Equal(7, summary.GetProperty("seed").GetInt32());
         Assert.Equal("gameplay", summary.GetProperty("state").GetString());
         Assert.Equal(300, summary.GetProperty("cash").GetDouble());
-        var log = File.ReadAllText(Path.Combine(_data.FullName, HeadlessHost.LogFileName));
+        var log = File.ReadAllText(Path.Combine(_data.FullName, HostStartup.LogFileName));
         Assert.Contains("State change from Splash (SplashState) to Gameplay (GameplayState)", log, StringComparison.Ordinal);
     }
 

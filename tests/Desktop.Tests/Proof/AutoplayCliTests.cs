@@ -131,7 +131,7 @@ public sealed class AutoplayCliTests : IDisposable
         Assert.Equal("gameplay", Summary(run).GetProperty("state").GetString());
         var aside = Assert.Single(Directory.GetFiles(_data.FullName, SqlitePreferencesStore.DefaultFileName + ".unreadable-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
         Assert.Equal(bytes, File.ReadAllBytes(aside));
-        Assert.Contains(aside, File.ReadAllText(Path.Combine(_data.FullName, HeadlessHost.LogFileName)), StringComparison.Ordinal);
+        Assert.Contains(aside, File.ReadAllText(Path.Combine(_data.FullName, HostStartup.LogFileName)), StringComparison.Ordinal);
     }
 
     private static (int Code, string Out, string Err) Run(params string[] args)

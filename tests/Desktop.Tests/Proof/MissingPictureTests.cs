@@ -39,7 +39,7 @@ public sealed class MissingPictureTests : IDisposable
 
         Assert.True(process.ExitCode == CliApp.Done, $"exit {process.ExitCode}: {stderr.Result}");
         Assert.True(File.Exists(shot));
-        var log = File.ReadAllLines(Path.Combine(data, HeadlessHost.LogFileName));
+        var log = File.ReadAllLines(Path.Combine(data, HostStartup.LogFileName));
         var warning = Assert.Single(log, line => line.Contains($"'{Missing}'", StringComparison.Ordinal));
         Assert.Contains("missing", warning, StringComparison.Ordinal);
         Assert.Contains(Missing + ".png", warning, StringComparison.Ordinal);

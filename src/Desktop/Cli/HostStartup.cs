@@ -1,0 +1,95 @@
+using CourierCity.Game.Content;
+using CourierCity.Game.Content.Levels;
+using CourierCity.Game.Core;
+using CourierCity.Runtime.Core;
+using CourierCity.Runtime.Preferences;
+
+namespace CourierCity.Desktop.Cli;
+
+/// <summary>
+/// What the headless host and the window do alike before a run: the log to the console and the data folder's log
+/// file, the shipped levels, and the saves. Each failure is one clear line on standard error and an exit code.
+/// </summary>
+public static class HostStartup
+{
+    public const string LogFileName = "courier-city.log";
+
+    /// <summary>The game to play on the shipped levels and the open saves.</summary>
+    public delegate int GameRun(LevelsScriptableObject levels, SqlitePreferencesStore store);
+
+    /// <summary>Logs to standard error and the data folder's log file while the game loads and plays.
+    /// <paramref name="refuse"/>, when given, runs after the levels are loaded and before the saves are opened; a
+    /// message from it ends the run as failed.</summary>
+    public static int Run(CliOptions options, string dataFolder, TextWriter stderr, Func<string?>? refuse, GameRun run)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(stderr);
+        ArgumentNullException.ThrowIfNull(run);
+        FileLogSink fileLog;
+        try
+        {
+            fileLog = new FileLogSink(Path.Combine(dataFolder, LogFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"{CliApp.Name}: the log file in '{dataFolder}' cannot be written: {e.Message}");
+            return CliApp.Failed;
+        }
+
+        var console = new ConsoleLogSink();
+        Log.AddSink(fileLog);
+        Log.AddSink(console);
+        try
+        {
+            return LoadAndRun(options, dataFolder, stderr, refuse, run);
+        }
+        finally
+        {
+            Log.RemoveSink(console);
+            Log.RemoveSink(fileLog);
+            fileLog.Dispose();
+        }
+    }
+
+    private static int LoadAndRun(CliOptions options, string dataFolder, TextWriter stderr, Func<string?>? refuse, GameRun run)
+    {
+        LevelsScriptableObject levels;
+        try
+        {
+            levels = GameSceneBuilder.LoadLevels(LevelCatalog.DefaultFolder);
+        }
+        catch (Exception e) when (e is LevelFormatException or IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"{CliApp.Name}: the levels cannot be loaded: {e.Message}");
+            return CliApp.Failed;
+        }
+
+        if (options.Level is { } level && level > levels.levels.Length)
+        {
+            stderr.WriteLine($"{CliApp.Name}: --level {level}: there are only {levels.levels.Length} levels.");
+            return CliApp.UsageError;
+        }
+
+        if (refuse?.Invoke() is { } refusal)
+        {
+            stderr.WriteLine($"{CliApp.Name}: {refusal}");
+            return CliApp.Failed;
+        }
+
+        SqlitePreferencesStore store;
+        try
+        {
+            store = new SqlitePreferencesStore(Path.Combine(dataFolder, SqlitePreferencesStore.DefaultFileName));
+        }
+        catch (IOException e)
+        {
+            stderr.WriteLine($"{CliApp.Name}: {e.Message}");
+            return CliApp.Failed;
+        }
+
+        using (store)
+        {
+            return run(levels, store);
+        }
+    }
+}
