@@ -227,13 +227,17 @@ public sealed class Transform : ITweenTarget
         }
     }
 
+    // The test is kept apart from the marking so that it inlines: most sets land on a transform already stale.
     private void MarkDirty(bool rotationChanged)
     {
-        if (_matrixDirty && (_rotationDirty || !rotationChanged))
+        if (!_matrixDirty || (rotationChanged && !_rotationDirty))
         {
-            return;
+            MarkSubtreeDirty(rotationChanged);
         }
+    }
 
+    private void MarkSubtreeDirty(bool rotationChanged)
+    {
         _matrixDirty = true;
         _inverseValid = false;
         if (rotationChanged)
