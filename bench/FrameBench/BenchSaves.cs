@@ -1,6 +1,5 @@
+using CourierCity.Benchmarks.Shared;
 using CourierCity.Game.Content.Levels;
-using CourierCity.Game.Economy;
-using CourierCity.Game.Persistence;
 using CourierCity.Runtime.Preferences;
 
 namespace CourierCity.FrameBench;
@@ -12,31 +11,7 @@ public static class BenchSaves
     public static MemoryPreferencesStore FullCity(LevelDefinition level, int levelIndex)
     {
         var store = new MemoryPreferencesStore();
-        Prefs.Store = store;
-        Prefs.PLAYER_CONSENT = true;
-        Prefs.FIRST_STARTUP = true;
-        Prefs.OnBoarding = true;
-        Prefs.VIPOnBoarding = true;
-        Prefs.LEVEL_NUMBER = levelIndex;
-        DBRepo.SetPlayerCash(1e12);
-        var records = new List<DeliveryOfficeData>();
-        foreach (var area in level.Areas)
-        {
-            var office = area.Office;
-            var top = office.MaxLevelNumber;
-            records.Add(new DeliveryOfficeData
-            {
-                officeName = office.OfficeName,
-                levelNumber = top,
-                vehicleCount = office.MaxVehicleCount,
-                earningsPerMile = office.OfficeId == 1 ? Utils.GetEarningsPerMile(top) : Utils.GetEarningsPerMile2(top),
-                upgradeCost = office.OfficeId == 1 ? Utils.GetUpgradeCost(top) : Utils.GetUpgradeCost2(top),
-                unlockCost = office.UnlockCost,
-                isUnlocked = true,
-            });
-        }
-
-        DeliveryOfficeDataExtensions.Save(records);
+        FinishedCitySave.Write(store, level, levelIndex);
         return store;
     }
 }
