@@ -178,13 +178,13 @@ public abstract class VipScene : IDisposable
         places.AddComponent<VIPSpawnPointsParent>();
         for (var i = 0; i < offices.Length; i++)
         {
-            var spec = offices[i];
+            var setup = offices[i];
             var office = world.CreateObject("Office" + i, map.Transform).AddComponent<DeliveryOffice>();
             office.officeId = 1;
             office.officeName = "Office " + i;
-            office.isUnlocked = spec.Unlocked;
-            office.initialEarningsPerMile = spec.EarningsPerMile;
-            office.initialUpgradeCost = spec.UpgradeCost;
+            office.isUnlocked = setup.Unlocked;
+            office.initialEarningsPerMile = setup.EarningsPerMile;
+            office.initialUpgradeCost = setup.UpgradeCost;
             office.unlockCost = 500;
             office.maxLevelNumber = 50;
             office.maxVehicleCount = 10;
@@ -192,9 +192,9 @@ public abstract class VipScene : IDisposable
             office.upgradeIcon = world.CreateObject("UpgradeIcon", office.Transform).AddComponent<UiImage>();
 
             var warehouse = world.CreateObject("Warehouse" + i, map.Transform).AddComponent<Warehouse>();
-            warehouse.Transform.Position = spec.Warehouse;
-            var place = world.CreateObject("VIP" + i, places.Transform, spec.PlaceActive).AddComponent<VIPSpawnPoint>();
-            place.Transform.Position = spec.VipPlace;
+            warehouse.Transform.Position = setup.Warehouse;
+            var place = world.CreateObject("VIP" + i, places.Transform, setup.PlaceActive).AddComponent<VIPSpawnPoint>();
+            place.Transform.Position = setup.VipPlace;
             office.warehouses = [warehouse];
             office.vipSpawnPoints = [place];
         }
