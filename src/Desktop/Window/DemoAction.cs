@@ -1,19 +1,22 @@
 using System.Numerics;
 using CourierCity.Game.Core;
+using CourierCity.Game.Input;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Desktop.Window;
 
 /// <summary>
 /// For screenshots, one thing a player does a second after play begins: tap the first open office (its upgrade
-/// popup), tap the first locked one (its unlock popup), or turn the mouse wheel over the middle of the map to see
-/// more of the city.
+/// popup), tap the first locked one (its unlock popup), turn the mouse wheel over the middle of the map to see
+/// more of the city, or count five deliveries so that a VIP offer comes (and, for the drone, take it at once).
 /// </summary>
 public sealed class DemoAction
 {
     public const string Upgrade = "upgrade";
     public const string Locked = "locked";
     public const string Overview = "overview";
+    public const string Vip = "vip";
+    public const string Drone = "drone";
 
     /// <summary>Wheel notches towards the player: each takes the game's zoom step off the view's closeness.</summary>
     public const float OverviewNotches = -4f;
@@ -23,6 +26,7 @@ public sealed class DemoAction
     private readonly string _name;
     private double _playSince = double.NaN;
     private bool _done;
+    private bool _accepted;
 
     private DemoAction(string name) => _name = name;
 
@@ -31,8 +35,8 @@ public sealed class DemoAction
     public static DemoAction? For(string? name) => name switch
     {
         null => null,
-        Upgrade or Locked or Overview => new DemoAction(name),
-        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {Locked}, {Overview}."),
+        Upgrade or Locked or Overview or Vip or Drone => new DemoAction(name),
+        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {Locked}, {Overview}, {Vip}, {Drone}."),
     };
 
     /// <summary>Call before each frame, once the frame's input is in.</summary>
@@ -40,6 +44,15 @@ public sealed class DemoAction
     {
         ArgumentNullException.ThrowIfNull(world);
         var screen = Locator.gameplayScreenHandler;
+        if (_done && _name == Drone && !_accepted && screen?.levelManager?.vipOrderManager is { } vip && vip.GetVIPOrder() != null)
+        {
+            _accepted = true;
+            var order = vip.GetVIPOrder()!;
+            vip.AcceptOrder();
+            Locator.cameraController.FocusOnObject(order.SceneObject, CameraOffsetType.Center);
+            return;
+        }
+
         if (_done || screen == null || !screen.gameplayInProgress || screen.levelManager?.deliveryOfficeManager == null)
         {
             return;
@@ -60,6 +73,17 @@ public sealed class DemoAction
         {
             world.Input.MovePointer(new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f));
             world.Input.TurnWheel(OverviewNotches);
+            return;
+        }
+
+        if (_name is Vip or Drone)
+        {
+            var vipOrders = screen.levelManager.vipOrderManager;
+            for (var i = 0; vipOrders != null && i < vipOrders.ordersServedLimit; i++)
+            {
+                vipOrders.IncrementOrdersServed();
+            }
+
             return;
         }
 

@@ -10,6 +10,8 @@ public class DemoActionTests
     [InlineData(DemoAction.Upgrade, true)]
     [InlineData(DemoAction.Locked, true)]
     [InlineData(DemoAction.Overview, true)]
+    [InlineData(DemoAction.Vip, true)]
+    [InlineData(DemoAction.Drone, true)]
     public void Known_names_give_an_action_and_none_gives_none(string? name, bool expected) => Assert.Equal(expected, DemoAction.For(name) != null);
 
     [Fact]
