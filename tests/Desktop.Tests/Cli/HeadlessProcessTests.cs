@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Text.Json;
 using CourierCity.Desktop.Cli;
+using CourierCity.Desktop.Tests.Window;
 using CourierCity.Runtime.Preferences;
 
 namespace CourierCity.Desktop.Tests.Cli;
@@ -22,7 +22,7 @@ public sealed class HeadlessProcessTests
 
             for (var run = 0; run < 2; run++)
             {
-                var (code, stdout, stderr) = RunGame("--headless", "--seconds", "12", "--data-dir", data.FullName);
+                var (code, stdout, stderr) = GameProcess.Run(["--headless", "--seconds", "12", "--data-dir", data.FullName]);
 
                 Assert.True(code == CliApp.Done, $"exit {code}: {stderr}");
                 var line = Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -35,32 +35,5 @@ public sealed class HeadlessProcessTests
         {
             data.Delete(recursive: true);
         }
-    }
-
-    private static (int Code, string Out, string Err) RunGame(params string[] args)
-    {
-        var game = typeof(CliApp).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(game);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"'{game}' did not finish within two minutes.");
-        }
-
-        return (process.ExitCode, stdout, stderr.Result);
     }
 }
