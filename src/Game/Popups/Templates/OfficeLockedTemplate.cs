@@ -31,19 +31,8 @@ public static class OfficeLockedTemplate
             UiPalette.Ink,
             TextAlign.Left);
 
-        var unlock = UiParts.Rect(world, panel, "UnlockButton", new Vector2(0.5f, 0), new Vector2(620, 160), new Vector2(0, 50));
-        popup.unlockButton = UiParts.Button(unlock, UiSprites.ButtonGreen);
+        (popup.unlockButton, popup.unlockButtonText) = UiParts.PriceButton(world, panel, "UnlockButton", UiSprites.Coin);
         popup.unlockButtonImage = popup.unlockButton.TargetImage!;
-        UiParts.Image(
-            UiParts.Rect(world, unlock.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(90), new Vector2(40, 0)),
-            UiSprites.Coin,
-            Rgba.White);
-        popup.unlockButtonText = UiParts.Text(
-            UiParts.Rect(world, unlock.Transform, "Price", new Vector2(0.5f, 0.5f), new Vector2(420, 120), new Vector2(40, 0)),
-            "",
-            68,
-            Rgba.White,
-            outline: true);
         popup.buttonEnabledSprite = UiSprites.ButtonGreen;
         popup.buttonDisabledSprite = UiSprites.ButtonGrey;
         return popup;

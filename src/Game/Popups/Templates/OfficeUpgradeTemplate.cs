@@ -88,18 +88,7 @@ public static class OfficeUpgradeTemplate
             UiPalette.Ink,
             TextAlign.Left);
 
-        var upgrade = UiParts.Rect(world, panel, "UpgradeButton", new Vector2(0.5f, 0), new Vector2(620, 160), new Vector2(0, 50));
-        popup.upgradeButton = UiParts.Button(upgrade, UiSprites.ButtonGreen);
-        UiParts.Image(
-            UiParts.Rect(world, upgrade.Transform, "Arrow", new Vector2(0, 0.5f), new Vector2(90), new Vector2(40, 0)),
-            UiSprites.UpgradeArrow,
-            Rgba.White);
-        popup.upgradeButtonText = UiParts.Text(
-            UiParts.Rect(world, upgrade.Transform, "Cost", new Vector2(0.5f, 0.5f), new Vector2(420, 120), new Vector2(40, 0)),
-            "",
-            68,
-            Rgba.White,
-            outline: true);
+        (popup.upgradeButton, popup.upgradeButtonText) = UiParts.PriceButton(world, panel, "UpgradeButton", UiSprites.UpgradeArrow);
         popup.buttonEnabledSprite = UiSprites.ButtonGreen;
         popup.buttonDisabledSprite = UiSprites.ButtonGrey;
         popup.starbBlack = UiSprites.StarEmpty;

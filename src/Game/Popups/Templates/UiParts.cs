@@ -57,4 +57,19 @@ internal static class UiParts
         Image(Stretch(world, rect.Transform, "Icon", diameter * 0.18f), icon, Rgba.White);
         return button;
     }
+
+    /// <summary>The big green button at the foot of an office popup: an icon on its left and the price beside it.</summary>
+    public static (UiButton Button, UiText Price) PriceButton(World world, Transform panel, string name, Sprite icon)
+    {
+        var rect = Rect(world, panel, name, new Vector2(0.5f, 0), new Vector2(620, 160), new Vector2(0, 50));
+        var button = Button(rect, UiSprites.ButtonGreen);
+        Image(Rect(world, rect.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(90), new Vector2(40, 0)), icon, Rgba.White);
+        var price = Text(
+            Rect(world, rect.Transform, "Price", new Vector2(0.5f, 0.5f), new Vector2(420, 120), new Vector2(40, 0)),
+            "",
+            68,
+            Rgba.White,
+            outline: true);
+        return (button, price);
+    }
 }
