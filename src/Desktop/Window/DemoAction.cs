@@ -8,7 +8,8 @@ namespace CourierCity.Desktop.Window;
 /// <summary>
 /// For screenshots, one thing a player does a second after play begins: tap the first open office (its upgrade
 /// popup), tap the first locked one (its unlock popup), turn the mouse wheel over the middle of the map to see
-/// more of the city, or count five deliveries so that a VIP offer comes (and, for the drone, take it at once).
+/// more of the city, or count five deliveries so that a VIP offer comes (and, for the drone, take it at once). For a
+/// first game, <see cref="DemoTapper"/> taps through the consent and the onboarding instead.
 /// </summary>
 public sealed class DemoAction
 {
@@ -17,6 +18,7 @@ public sealed class DemoAction
     public const string Overview = "overview";
     public const string Vip = "vip";
     public const string Drone = "drone";
+    public const string FirstGame = "first-game";
 
     /// <summary>Wheel notches towards the player: each takes the game's zoom step off the view's closeness.</summary>
     public const float OverviewNotches = -4f;
@@ -27,22 +29,33 @@ public sealed class DemoAction
     private double _playSince = double.NaN;
     private bool _done;
     private bool _accepted;
+    private readonly DemoTapper? _tapper;
 
-    private DemoAction(string name) => _name = name;
+    private DemoAction(string name)
+    {
+        _name = name;
+        _tapper = name == FirstGame ? new DemoTapper() : null;
+    }
 
     /// <summary>The action named by <paramref name="name"/>, or none for none.</summary>
     /// <exception cref="ArgumentException">The name is not one of <see cref="Upgrade"/>, <see cref="Locked"/>, <see cref="Overview"/>.</exception>
     public static DemoAction? For(string? name) => name switch
     {
         null => null,
-        Upgrade or Locked or Overview or Vip or Drone => new DemoAction(name),
-        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {Locked}, {Overview}, {Vip}, {Drone}."),
+        Upgrade or Locked or Overview or Vip or Drone or FirstGame => new DemoAction(name),
+        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {Locked}, {Overview}, {Vip}, {Drone}, {FirstGame}."),
     };
 
     /// <summary>Call before each frame, once the frame's input is in.</summary>
     public void BeforeFrame(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        if (_tapper != null)
+        {
+            _tapper.BeforeFrame(world);
+            return;
+        }
+
         var screen = Locator.gameplayScreenHandler;
         if (_done && _name == Drone && !_accepted && screen?.levelManager?.vipOrderManager is { } vip && vip.GetVIPOrder() != null)
         {

@@ -12,6 +12,7 @@ public class DemoActionTests
     [InlineData(DemoAction.Overview, true)]
     [InlineData(DemoAction.Vip, true)]
     [InlineData(DemoAction.Drone, true)]
+    [InlineData(DemoAction.FirstGame, true)]
     public void Known_names_give_an_action_and_none_gives_none(string? name, bool expected) => Assert.Equal(expected, DemoAction.For(name) != null);
 
     [Fact]
