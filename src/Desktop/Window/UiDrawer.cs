@@ -215,7 +215,7 @@ public sealed class UiDrawer
     private void DrawGraphics(SceneObject sceneObject, UiRect rect, UiButton? button, in CanvasMap map, float alpha, Vector2 scale)
     {
         var canvasRect = rect.CanvasRect;
-        if (canvasRect.Z <= 0f || canvasRect.W <= 0f)
+        if (canvasRect.Z == 0f || canvasRect.W == 0f)
         {
             return;
         }

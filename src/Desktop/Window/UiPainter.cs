@@ -132,9 +132,25 @@ public sealed class UiPainter
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>A textured rectangle; a negative width or height (a picture scaled by a negative factor) draws it
+    /// mirrored on that axis.</summary>
     private static void Quad(in CanvasMap map, uint texture, Vector4 rect, Vector4 uv, Color color)
     {
-        if (rect.Z <= 0f || rect.W <= 0f)
+        if (rect.Z < 0f)
+        {
+            rect.X += rect.Z;
+            rect.Z = -rect.Z;
+            (uv.X, uv.Z) = (uv.Z, uv.X);
+        }
+
+        if (rect.W < 0f)
+        {
+            rect.Y += rect.W;
+            rect.W = -rect.W;
+            (uv.Y, uv.W) = (uv.W, uv.Y);
+        }
+
+        if (rect.Z == 0f || rect.W == 0f)
         {
             return;
         }
