@@ -13,9 +13,6 @@ namespace CourierCity.Game.Popups.Templates;
 /// </summary>
 internal sealed class DialogFrame
 {
-    private const float HeaderHeight = 150;
-    private const float HeaderInset = 24;
-
     private DialogFrame(UiRect root, UiRect panel, UiText title, UiButton? close)
     {
         Root = root;
@@ -34,7 +31,7 @@ internal sealed class DialogFrame
     public UiButton? Close { get; }
 
     /// <summary>Top of the area below the header, measured down from the panel's top edge.</summary>
-    public static float ContentTop => HeaderInset + HeaderHeight + 40;
+    public static float ContentTop => UiParts.HeaderInset + UiParts.HeaderHeight + 40;
 
     public static DialogFrame Create(World world, Transform? parent, string name, Vector2 panelSize, Rgba headerColour, string title, bool closable)
     {
@@ -43,21 +40,12 @@ internal sealed class DialogFrame
         var panel = UiParts.Rect(world, root.Transform, "Panel", new Vector2(0.5f, 0.5f), panelSize);
         UiParts.Image(panel, UiSprites.Panel, Rgba.White, raycastTarget: true);
 
-        var header = world.CreateObject("Header", panel.Transform).AddComponent<UiRect>();
-        header.AnchorMin = new Vector2(0, 1);
-        header.AnchorMax = new Vector2(1, 1);
-        header.Pivot = new Vector2(0.5f, 1);
-        header.SizeDelta = new Vector2(-2 * HeaderInset, HeaderHeight);
-        header.AnchoredPosition = new Vector2(0, -HeaderInset);
-        UiParts.Image(header, null, headerColour, cornerRadius: 32);
-        var titleText = UiParts.Text(UiParts.Stretch(world, header.Transform, "Title", 12), title, UiParts.TitleSize, Rgba.White, outline: true);
+        var (_, titleText) = UiParts.Header(world, panel.Transform, headerColour, title);
 
         UiButton? close = null;
         if (closable)
         {
-            close = UiParts.Button(
-                UiParts.Rect(world, panel.Transform, "CloseButton", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-8, -8), new Vector2(0.5f, 0.5f)),
-                UiSprites.Close);
+            close = UiParts.CloseButton(world, panel.Transform);
         }
 
         return new DialogFrame(root, panel, titleText, close);

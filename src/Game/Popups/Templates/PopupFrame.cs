@@ -12,9 +12,6 @@ namespace CourierCity.Game.Popups.Templates;
 /// </summary>
 internal sealed class PopupFrame
 {
-    private const float HeaderHeight = 150;
-    private const float HeaderInset = 24;
-
     private PopupFrame(UiRect root, UiRect panel, UiRect header, UiText title, UiButton close, UiButton handle)
     {
         Root = root;
@@ -38,7 +35,7 @@ internal sealed class PopupFrame
     public UiButton Handle { get; }
 
     /// <summary>Top of the area below the header, measured down from the sheet's top edge.</summary>
-    public static float ContentTop => HeaderInset + HeaderHeight + 30;
+    public static float ContentTop => UiParts.HeaderInset + UiParts.HeaderHeight + 30;
 
     public static PopupFrame Create(World world, Transform? parent, string name, Vector2 panelSize, Rgba headerColour, string title)
     {
@@ -48,18 +45,9 @@ internal sealed class PopupFrame
         // The sheet is a pointer target so taps on it never reach the map behind.
         UiParts.Image(panel, UiSprites.Panel, Rgba.White, raycastTarget: true);
 
-        var header = world.CreateObject("Header", panel.Transform).AddComponent<UiRect>();
-        header.AnchorMin = new Vector2(0, 1);
-        header.AnchorMax = new Vector2(1, 1);
-        header.Pivot = new Vector2(0.5f, 1);
-        header.SizeDelta = new Vector2(-2 * HeaderInset, HeaderHeight);
-        header.AnchoredPosition = new Vector2(0, -HeaderInset);
-        UiParts.Image(header, null, headerColour, cornerRadius: 32);
-        var titleText = UiParts.Text(UiParts.Stretch(world, header.Transform, "Title", 12), title, UiParts.TitleSize, Rgba.White, outline: true);
+        var (header, titleText) = UiParts.Header(world, panel.Transform, headerColour, title);
 
-        var close = UiParts.Button(
-            UiParts.Rect(world, panel.Transform, "CloseButton", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-8, -8), new Vector2(0.5f, 0.5f)),
-            UiSprites.Close);
+        var close = UiParts.CloseButton(world, panel.Transform);
 
         var handle = UiParts.Button(
             UiParts.Rect(world, panel.Transform, "GrabHandle", new Vector2(0.5f, 1), new Vector2(220, 44), new Vector2(0, 18), new Vector2(0.5f, 0)),

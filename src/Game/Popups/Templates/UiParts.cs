@@ -10,6 +10,11 @@ namespace CourierCity.Game.Popups.Templates;
 internal static class UiParts
 {
     public const float TitleSize = 64;
+
+    /// <summary>Height of a popup's coloured header, and its inset from the panel's top and sides.</summary>
+    public const float HeaderHeight = 150;
+
+    public const float HeaderInset = 24;
     public const float BodySize = 56;
 
     public static UiRect Rect(World world, Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default, Vector2? pivot = null)
@@ -72,4 +77,22 @@ internal static class UiParts
             outline: true);
         return (button, price);
     }
+
+    /// <summary>The coloured header across the top of a popup's panel, with its outlined title.</summary>
+    public static (UiRect Header, UiText Title) Header(World world, Transform panel, Rgba colour, string title)
+    {
+        var header = world.CreateObject("Header", panel).AddComponent<UiRect>();
+        header.AnchorMin = new Vector2(0, 1);
+        header.AnchorMax = new Vector2(1, 1);
+        header.Pivot = new Vector2(0.5f, 1);
+        header.SizeDelta = new Vector2(-2 * HeaderInset, HeaderHeight);
+        header.AnchoredPosition = new Vector2(0, -HeaderInset);
+        Image(header, null, colour, cornerRadius: 32);
+        var text = Text(Stretch(world, header.Transform, "Title", 12), title, TitleSize, Rgba.White, outline: true);
+        return (header, text);
+    }
+
+    /// <summary>The round red X on a popup panel's top-right corner.</summary>
+    public static UiButton CloseButton(World world, Transform panel) =>
+        Button(Rect(world, panel, "CloseButton", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-8, -8), new Vector2(0.5f, 0.5f)), UiSprites.Close);
 }

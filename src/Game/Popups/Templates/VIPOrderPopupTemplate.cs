@@ -33,9 +33,7 @@ public static class VIPOrderPopupTemplate
         UiParts.Image(header, null, VipPalette.Purple, cornerRadius: 36);
         popup._titleText = UiParts.Text(UiParts.Stretch(world, header.Transform, "Title", 12), "VIP Order!", 76, VipPalette.Gold, outline: true);
 
-        popup._closeBtn = UiParts.Button(
-            UiParts.Rect(world, inside, "CloseButton", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-8, -8), new Vector2(0.5f, 0.5f)),
-            UiSprites.Close);
+        popup._closeBtn = UiParts.CloseButton(world, inside);
 
         var ring = UiParts.Rect(world, inside, "ProductRing", new Vector2(0.5f, 1), new Vector2(340), new Vector2(0, -230), new Vector2(0.5f, 1));
         UiParts.Image(ring, UiSprites.ButtonCircle, VipPalette.Gold);
