@@ -4,6 +4,7 @@ using CourierCity.Game.Economy;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
 using CourierCity.Game.Popups.Templates;
+using CourierCity.Game.Tutorial;
 using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Tests.Popups;
@@ -311,16 +312,43 @@ public sealed class OfficeUpgradeTests : PopupScene
         var hand = popup.onBoardingHandIcon.GetComponent<UiRect>()!;
         Assert.True(popup.onBoardingHandIcon.ActiveSelf);
         AssertNear(Centre(popup.upgradeButton) + new Vector2(200, 0), Fingertip(hand));
+        AssertFingerOn(popup.upgradeButton, popup);
 
         Tap(popup.upgradeButton);
         Assert.Equal(1, popup.upgradeCountForOnBoarding);
         AssertNear(Centre(popup.upgradeButton) + new Vector2(200, 0), Fingertip(hand));
         Assert.Equal(2, hand.Transform.LocalScale.X);
+        AssertFingerOn(popup.upgradeButton, popup);
 
         Tap(popup.upgradeButton);
         Assert.Equal(2, popup.upgradeCountForOnBoarding);
         AssertNear(Centre(popup.closeButton) + new Vector2(-80, -20), Fingertip(hand));
         Assert.Equal(new Vector3(-2, 2, 1), hand.Transform.LocalScale);
+        AssertFingerOn(popup.closeButton, popup);
+    }
+
+    /// <summary>The drawn fingertip, not just the hand's place, is on the button, at a phone's size and a wide window's.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1600, 900)]
+    public void AtEveryWindowSizeTheDrawnFingertipIsOnTheButtonItShows(int width, int height)
+    {
+        World.Screen.Resize(width, height);
+        Prefs.OnBoarding = false;
+        Cash = 1000;
+        var popup = Open<OfficeUpgrade>(AddOffice(1, upgradeCost: 10));
+        AssertFingerOn(popup.upgradeButton, popup);
+        Tap(popup.upgradeButton);
+        Tap(popup.upgradeButton);
+        AssertFingerOn(popup.closeButton, popup);
+    }
+
+    private static void AssertFingerOn(UiButton button, OfficeUpgrade popup)
+    {
+        var tip = popup.onBoardingHandIcon.GetComponent<PointingHand>()!.FingertipScreenPoint;
+        var rect = button.GetComponent<UiRect>()!;
+        Assert.True(rect.ContainsScreenPoint(tip), $"The fingertip at {tip} is off '{button.SceneObject.Name}' at {rect.ScreenRect}.");
     }
 
     [Fact]
