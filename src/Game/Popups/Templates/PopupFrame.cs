@@ -22,6 +22,10 @@ internal sealed class PopupFrame
         Handle = handle;
     }
 
+    private const float HandleGap = 18;
+
+    private static readonly Vector2 HandleSize = new(220, 44);
+
     public UiRect Root { get; }
 
     public UiRect Panel { get; }
@@ -50,11 +54,14 @@ internal sealed class PopupFrame
         var close = UiParts.CloseButton(world, panel.Transform);
 
         var handle = UiParts.Button(
-            UiParts.Rect(world, panel.Transform, "GrabHandle", new Vector2(0.5f, 1), new Vector2(220, 44), new Vector2(0, 18), new Vector2(0.5f, 0)),
+            UiParts.Rect(world, panel.Transform, "GrabHandle", new Vector2(0.5f, 1), HandleSize, new Vector2(0, HandleGap), new Vector2(0.5f, 0)),
             null,
             UiPalette.Handle,
             cornerRadius: 22);
 
+        var marker = root.SceneObject.AddComponent<PopupSheet>();
+        marker.sheet = panel;
+        marker.reachAboveTop = HandleGap + HandleSize.Y;
         return new PopupFrame(root, panel, header, titleText, close, handle);
     }
 }
