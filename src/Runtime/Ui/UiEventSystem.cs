@@ -36,8 +36,11 @@ public sealed class UiEventSystem : Component, IFrameUpdate
     private Vector2 _pressedAt;
     private bool _pressWandered;
 
-    /// <summary>The button the held press went down on, while it can still become a click; none otherwise.</summary>
-    public UiButton? PressedButton => _pressWandered ? null : _pressed;
+    /// <summary>The button the held press went down on, click or drag; none while no press is held.</summary>
+    public UiButton? PressedButton => _pressed;
+
+    /// <summary>Whether the held press has moved beyond <see cref="DragThreshold"/>, so its release will click nothing.</summary>
+    public bool PressIsDrag => _pressWandered;
 
     /// <summary>Where the current press went down, in screen pixels.</summary>
     public Vector2 PressedAt => _pressedAt;

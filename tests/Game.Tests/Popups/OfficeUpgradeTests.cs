@@ -85,6 +85,22 @@ public sealed class OfficeUpgradeTests : PopupScene
         Assert.Equal(2, office.DeliveryOfficeData.vehicleCount);
     }
 
+    [Theory]
+    [InlineData(21)]
+    [InlineData(5)]
+    public void TheBadgeStaysClearOfTheLevelAndTheArrowsAndInsideTheSheet(int level)
+    {
+        var popup = Open<OfficeUpgrade>(AddOffice(2, level: level, caps: [1, 2, 3, 4, 5, 6, 7, 8, 9, 10], maxLevel: 99));
+        popup.UpdateUI();
+        Step(50);
+        Assert.Equal("2x", popup.bonusMultiplierText.Text);
+        var badge = popup.bonusBadge.GetComponent<UiRect>()!.CanvasRect;
+        Assert.False(Overlap(badge, popup.levelNumberText.GetComponent<UiRect>()!.CanvasRect), $"The badge {badge} overlaps the level.");
+        Assert.False(Overlap(badge, popup.leftArrowButton.GetComponent<UiRect>()!.CanvasRect), $"The badge {badge} overlaps the left arrow.");
+        var sheet = popup.GetComponent<PopupSheet>()!.sheet!.CanvasRect;
+        Assert.True(badge.X >= sheet.X && badge.X + badge.Z <= sheet.X + sheet.Z && badge.Y + badge.W <= sheet.Y + sheet.W, $"The badge {badge} leaves the sheet {sheet}.");
+    }
+
     [Fact]
     public void TheBadgePunchesWhenTheBonusFirstShows()
     {
@@ -375,6 +391,9 @@ public sealed class OfficeUpgradeTests : PopupScene
 
         Assert.Same(office.vehicleSprite, popup.vehicleIcon.Sprite);
     }
+
+    private static bool Overlap(Vector4 a, Vector4 b) =>
+        a.X < b.X + b.Z && b.X < a.X + a.Z && a.Y < b.Y + b.W && b.Y < a.Y + a.W;
 
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {

@@ -45,9 +45,10 @@ public static class OfficeUpgradeTemplate
             UiParts.BodySize,
             UiPalette.Ink);
 
-        var badge = UiParts.Rect(world, card.Transform, "BonusBadge", new Vector2(1, 1), new Vector2(130, 130), new Vector2(-10, -10), new Vector2(0.5f, 0.5f));
+        // On the card's corner but inside the card's column, clear of the level beside it.
+        var badge = UiParts.Rect(world, card.Transform, "BonusBadge", new Vector2(1, 1), new Vector2(110, 110), new Vector2(-50, -45), new Vector2(0.5f, 0.5f));
         popup.bonusBadge = UiParts.Image(badge, UiSprites.BadgeBurst, Rgba.White);
-        popup.bonusMultiplierText = UiParts.Text(UiParts.Stretch(world, badge.Transform, "BonusText"), "", 50, Rgba.White, outline: true);
+        popup.bonusMultiplierText = UiParts.Text(UiParts.Stretch(world, badge.Transform, "BonusText"), "", 44, Rgba.White, outline: true);
 
         popup.levelNumberText = UiParts.Text(
             UiParts.Rect(world, panel, "Level", top, new Vector2(RightWidth, 70), new Vector2(RightColumn, contentTop), topLeft),

@@ -7,8 +7,8 @@ namespace CourierCity.Game.Popups.Templates;
 
 /// <summary>
 /// The frame every office popup shares: a full-screen root that lets taps through, and on it a rounded white sheet
-/// at the bottom of the screen with a coloured header, a close X on its corner and a grab handle above it that also
-/// closes. The map above the sheet stays in view and usable.
+/// at the bottom of the screen with a coloured header, a close X on its corner and a grab handle above it that closes
+/// on a tap or when pulled down. The map above the sheet stays in view and usable.
 /// </summary>
 internal sealed class PopupFrame
 {
@@ -58,6 +58,10 @@ internal sealed class PopupFrame
             null,
             UiPalette.Handle,
             cornerRadius: 22);
+
+        var drag = handle.SceneObject.AddComponent<SheetDragHandle>();
+        drag.handle = handle;
+        drag.sheet = panel;
 
         var marker = root.SceneObject.AddComponent<PopupSheet>();
         marker.sheet = panel;
