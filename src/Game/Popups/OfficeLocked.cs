@@ -48,6 +48,7 @@ public sealed class OfficeLocked : PopupBase, IFrameUpdate
         var office = deliveryOffice
             ?? throw new InvalidOperationException($"The unlock popup '{SceneObject.Name}' has no office: Init it with the office it offers.");
         office.UnlockOffice();
+        UnlockMoment.Play(office);
         DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() - unlockCost);
         GameplayScreenHandler.RaiseCashUpdate();
         Hide();

@@ -226,9 +226,10 @@ public sealed class OnBoarding : PopupBase, IFrameUpdate
                 break;
             case 2:
                 showUpgradeIcon = false;
-                if (FirstOffice() != null)
+                if (FirstOffice() is { } first)
                 {
                     Level()!.deliveryOfficeManager.CreateDeliveryOffice();
+                    UnlockMoment.Play(first);
                 }
 
                 Level()?.orderManager?.StartOnBoardingOrder();

@@ -265,7 +265,7 @@ public sealed class Vehicle : Component, IFrameUpdate
         vehicleCanvas?.SetText(string.Empty);
         DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() + currentOrderEarnings);
         GameplayScreenHandler.RaiseCashUpdate();
-        Locator.topPanel.CashEffect();
+        Locator.topPanel.ShowPayment(Transform.Position, currentOrderEarnings, vip: false);
         deliveryOffice?.MoneyCollected();
         vehicleManager?.AddToIdleVehicles(this);
         if (order != null)

@@ -28,10 +28,8 @@ public static class TopPanelTemplate
 
         var pill = UiParts.Rect(world, strip.Transform, "CashPill", topLeft, new Vector2(360, 110), new Vector2(40, -30));
         UiParts.Image(pill, null, UiPalette.Pill, cornerRadius: 55);
-        UiParts.Image(
-            UiParts.Rect(world, pill.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(130), new Vector2(20, 0), new Vector2(0.5f, 0.5f)),
-            UiSprites.Coin,
-            Rgba.White);
+        var coin = UiParts.Rect(world, pill.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(130), new Vector2(20, 0), new Vector2(0.5f, 0.5f));
+        UiParts.Image(coin, UiSprites.Coin, Rgba.White);
         panel._coinText = UiParts.Text(
             UiParts.Rect(world, pill.Transform, "Cash", new Vector2(0, 0.5f), new Vector2(260, 100), new Vector2(95, 0)),
             "",
@@ -53,6 +51,9 @@ public static class TopPanelTemplate
 
         panel._settingsBtn = UiParts.RoundButton(world, strip.Transform, "SettingsButton", UiSprites.SettingsGear, new Vector2(1, 1), 120, new Vector2(-30, -30));
         panel._replayBtn = UiParts.RoundButton(world, strip.Transform, "ReplayButton", UiSprites.Replay, new Vector2(1, 1), 120, new Vector2(-170, -30));
+
+        // After the strip, so the coins land over the counter.
+        panel._payment = PaymentLayerTemplate.Build(world, canvas.Transform, coin);
         return panel;
     }
 }
