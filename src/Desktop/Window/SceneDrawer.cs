@@ -28,6 +28,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
     private readonly ViewVolume _view = new();
     private readonly SceneContents _contents = new();
     private readonly SceneryBatches _scenery = new();
+    private readonly ShadowBatches _shadows = new();
     private readonly DynamicMeshBatch _solids = new();
     private readonly DynamicMeshBatch _seeThrough = new(4096);
     private readonly RibbonBatch _lines = new();
@@ -102,6 +103,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
 
         _disposed = true;
         _scenery.Dispose();
+        _shadows.Dispose();
         _solids.Dispose();
         _seeThrough.Dispose();
         _lines.Dispose();
@@ -139,6 +141,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         }
 
         _scenery.EndFrame();
+        _shadows.Draw(_contents.Scenery, _lit);
         _solids.Draw(_lit);
         DrawLines();
 

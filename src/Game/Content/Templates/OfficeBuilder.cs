@@ -87,6 +87,10 @@ public static class OfficeBuilder
     {
         var building = Shapes.Add(world, parent, "Building", ShapeKind.Box, Vector3.Zero, new Vector3(0.8f * ts, BuildingHeight, 0.8f * ts), colour.Scaled(1.1f));
         var t = building.Transform;
+
+        // Its soft contact shadow, as the city's own buildings have.
+        Shapes.Add(world, t, "Shadow", ShapeKind.Quad, new Vector3(0.5f, 0.04f, -0.3f), new Vector3(0.95f * ts, 0, 0.95f * ts), new Rgba(0, 0, 0, 30));
+        Shapes.Add(world, t, "ShadowCore", ShapeKind.Quad, new Vector3(0.45f, 0.05f, -0.25f), new Vector3(0.86f * ts, 0, 0.86f * ts), new Rgba(0, 0, 0, 34));
         Shapes.Add(world, t, "Roof", ShapeKind.Box, new Vector3(0, BuildingHeight, 0), new Vector3(0.86f * ts, 0.8f, 0.86f * ts), colour.Scaled(0.75f));
         Shapes.Add(world, t, "SignPost", ShapeKind.Box, new Vector3(0, BuildingHeight + 0.8f, 0), new Vector3(0.3f, 1.2f, 0.3f), colour.Scaled(0.75f));
         Shapes.Add(world, t, "Sign", ShapeKind.Box, new Vector3(0, BuildingHeight + 2f, 0), new Vector3(0.6f * ts, 1.6f, 0.5f), SignBoard);

@@ -23,6 +23,8 @@ public static class VehicleTemplate
     private static readonly Rgba Glass = new(0x3A, 0x4A, 0x5C);
     private static readonly Rgba Tyre = new(0x2B, 0x2B, 0x30);
     private static readonly Rgba Cargo = new(0xF4, 0xF1, 0xEA);
+    private static readonly Rgba ShadowOuter = new(0, 0, 0, 40);
+    private static readonly Rgba ShadowInner = new(0, 0, 0, 45);
 
     public static Template<Vehicle> Create(string name, Rgba colour) => new(name, (world, parent) =>
     {
@@ -56,6 +58,10 @@ public static class VehicleTemplate
     {
         var model = world.CreateObject("Model", parent).Transform;
         model.LocalScale = new Vector3(BodyScale);
+
+        // A soft blob under the body, two faint layers, so the van sits on the road rather than floating over it.
+        Shapes.Add(world, model, "Shadow", ShapeKind.Quad, new Vector3(0.25f, 0.04f, -0.2f), new Vector3(3.4f, 0, 5.6f), ShadowOuter);
+        Shapes.Add(world, model, "ShadowCore", ShapeKind.Quad, new Vector3(0.2f, 0.05f, -0.2f), new Vector3(2.6f, 0, 4.8f), ShadowInner);
 
         // The cargo box in the office colour with a white band and roof: the colour tells whose van it is.
         Shapes.Add(world, model, "Cargo", ShapeKind.Box, new Vector3(0, 0.5f, -0.7f), new Vector3(2.4f, 2.3f, 3.2f), colour);
