@@ -39,6 +39,7 @@ public static class PaymentLayerTemplate
             feedback.fares[i].Rect = rect;
             feedback.fares[i].Text = UiParts.Text(rect, "", FareFontSize, FeedbackPalette.Fare, outline: true);
             feedback.fares[i].BaseFontSize = FareFontSize;
+            feedback.fares[i].Text!.Display = true;
         }
 
         feedback.coins = new FlyingCoin[CoinCount];
@@ -52,6 +53,7 @@ public static class PaymentLayerTemplate
         var banner = UiParts.Rect(world, layer.Transform, "UnlockBanner", new Vector2(0.5f, 0.66f), new Vector2(940, 170));
         UiParts.Image(banner, null, UiPalette.HeaderOrange, cornerRadius: 60);
         feedback.bannerText = UiParts.Text(UiParts.Stretch(world, banner.Transform, "Title", 16), "", 70, Rgba.White, outline: true);
+        feedback.bannerText.Display = true;
         feedback.banner = banner;
         banner.SceneObject.SetActive(false);
         return feedback;

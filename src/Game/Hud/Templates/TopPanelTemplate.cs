@@ -38,9 +38,12 @@ public static class TopPanelTemplate
             TextAlign.Left,
             outline: true);
 
+        panel._coinText.Display = true;
+
         var badge = UiParts.Rect(world, strip.Transform, "LevelBadge", new Vector2(0.5f, 1), new Vector2(260, 100), new Vector2(0, -35));
         UiParts.Image(badge, null, UiPalette.HeaderBlue, cornerRadius: 50);
         panel._levelText = UiParts.Text(UiParts.Stretch(world, badge.Transform, "Level"), "", 52, Rgba.White, outline: true);
+        panel._levelText.Display = true;
 
         panel._cityNameText = UiParts.Text(
             UiParts.Rect(world, strip.Transform, "CityName", new Vector2(0.5f, 1), new Vector2(700, 70), new Vector2(0, -150)),
