@@ -5,7 +5,7 @@ namespace CourierCity.FrameBench;
 /// <summary>The frame benchmark's command line.</summary>
 public sealed class BenchOptions
 {
-    public const string Usage = "usage: CourierCity.FrameBench [bare|bare-batched|effects|game|game-crowd ...] [--frames N] [--warmup N] [--repeat N] [--size WxH] [--view-height UNITS] [--game-view-height UNITS] [--screenshot FILE.png] [--font FILE.ttf]";
+    public const string Usage = "usage: CourierCity.FrameBench [bare|bare-batched|effects|game|game-crowd ...] [--frames N] [--warmup N] [--repeat N] [--size WxH] [--view-height UNITS] [--game-view-height UNITS] [--screenshot FILE.png] [--font FILE.ttf] [--msaa] [--msaa-buffers]";
 
     private static readonly string[] KnownScenes = ["bare", "bare-batched", "effects", "game", "game-crowd"];
 
@@ -31,6 +31,13 @@ public sealed class BenchOptions
 
     public string? Font { get; private set; }
 
+    /// <summary>Draw with 4x multisampling, to weigh smooth edges against the frame goal.</summary>
+    public bool Msaa { get; private set; }
+
+    /// <summary>Make the window with multisampled buffers but draw without multisampling, as the game does where it
+    /// finds a software renderer.</summary>
+    public bool MsaaBuffersOnly { get; private set; }
+
     public static BenchOptions Parse(string[] args)
     {
         var options = new BenchOptions();
@@ -47,6 +54,8 @@ public sealed class BenchOptions
                 case "--game-view-height": options.GameViewHeight = PositiveNumber(args, ref i); break;
                 case "--screenshot": options.Screenshot = Value(args, ref i); break;
                 case "--font": options.Font = Value(args, ref i); break;
+                case "--msaa": options.Msaa = true; break;
+                case "--msaa-buffers": options.Msaa = options.MsaaBuffersOnly = true; break;
                 default:
                     if (Array.IndexOf(KnownScenes, arg) < 0)
                     {

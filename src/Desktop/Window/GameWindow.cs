@@ -38,6 +38,7 @@ public static class GameWindow
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        SmoothEdges.RequestBuffers();
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -48,6 +49,7 @@ public static class GameWindow
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            SmoothEdges.Apply(store);
             Raylib.SetWindowMinSize(Width / 4, Height / 4);
             var screenshot = options.Screenshot != null;
             if (!screenshot)
