@@ -16,7 +16,7 @@ public static class ShadowBaker
     public const float LayerReach = 0.7f;
 
     /// <summary>The opacity of each layer; where all overlap, under the caster's middle, they add up.</summary>
-    public static readonly byte[] LayerAlpha = [34, 26, 18];
+    public static readonly byte[] LayerAlpha = [40, 24];
 
     /// <summary>Just above the ground the caster stands on, so the shadow lies on it, not in it.</summary>
     public const float Lift = 0.03f;
@@ -25,7 +25,10 @@ public static class ShadowBaker
     public const float Throw = 0.12f;
 
     /// <summary>Sides of a crown's round shadow.</summary>
-    public const int RoundSegments = 10;
+    public const int RoundSegments = 8;
+
+    /// <summary>The opacity of a crown's one disc.</summary>
+    public const byte CrownAlpha = 48;
 
     /// <summary>A caster's shadow is thrown no farther than this, in world units.</summary>
     public const float MaxThrow = 1.5f;
@@ -36,7 +39,8 @@ public static class ShadowBaker
     public static StaticMeshBatch? Bake(List<SceneryPiece> pieces)
     {
         ArgumentNullException.ThrowIfNull(pieces);
-        var builder = new MeshBatchBuilder();
+        // Only faces turned up are kept: the sides and undersides of the thin discs could never be seen.
+        var builder = new MeshBatchBuilder { FixedViewDirection = -Vector3.UnitY };
         var trunk = new Vector3(float.NaN);
         foreach (var piece in pieces)
         {
@@ -77,19 +81,44 @@ public static class ShadowBaker
         var place = Matrix4x4.CreateRotationY(piece.YawDegrees * MathF.PI / 180f)
             * Matrix4x4.CreateTranslation(piece.Position.X + thrown.X, ground + Lift, piece.Position.Z + thrown.Y);
         var round = piece.Shape != ShapeKind.Box;
+
+        // The hole under a building shrinks by the throw, so no gap opens between its wall and its shadow.
+        var hole = footprint - new Vector2(2 * MathF.Max(MathF.Abs(thrown.X), MathF.Abs(thrown.Y)));
         for (var i = 0; i < LayerAlpha.Length; i++)
         {
-            var size = footprint + new Vector2(2 * LayerReach * i);
             var colour = new Color((byte)0, (byte)0, (byte)0, LayerAlpha[i]);
             if (round)
             {
-                // A disc for a round crown: a cylinder too thin to show anything but its top.
-                builder.AddCylinder(place, new Vector3(size.X, 0.001f, size.Y), colour, RoundSegments);
+                // One faint disc for a round crown, a cylinder too thin to show anything but its top: parks hold
+                // hundreds of trees, and every layer is blended in software.
+                if (i == 0)
+                {
+                    builder.AddCylinder(place, new Vector3(footprint.X, 0.001f, footprint.Y), new Color((byte)0, (byte)0, (byte)0, CrownAlpha), RoundSegments);
+                }
             }
             else
             {
-                builder.AddQuad(place, size, colour);
+                Ring(builder, place, hole, footprint + new Vector2(2 * LayerReach * (i + 1)), colour);
             }
         }
+    }
+
+    /// <summary>The band between <paramref name="inner"/> and <paramref name="outer"/> round the caster: under the
+    /// building nothing would show, and a software renderer pays for every hidden pixel it blends.</summary>
+    private static void Ring(MeshBatchBuilder builder, in Matrix4x4 place, Vector2 inner, Vector2 outer, Color colour)
+    {
+        var band = (outer - inner) / 2;
+        if (band.X <= 0 || band.Y <= 0 || inner.X <= 0 || inner.Y <= 0)
+        {
+            builder.AddQuad(place, outer, colour);
+            return;
+        }
+
+        var sideX = (inner.X + outer.X) / 4;
+        var sideZ = (inner.Y + outer.Y) / 4;
+        builder.AddQuad(Matrix4x4.CreateTranslation(0, 0, sideZ) * place, new Vector2(outer.X, band.Y), colour);
+        builder.AddQuad(Matrix4x4.CreateTranslation(0, 0, -sideZ) * place, new Vector2(outer.X, band.Y), colour);
+        builder.AddQuad(Matrix4x4.CreateTranslation(sideX, 0, 0) * place, new Vector2(band.X, inner.Y), colour);
+        builder.AddQuad(Matrix4x4.CreateTranslation(-sideX, 0, 0) * place, new Vector2(band.X, inner.Y), colour);
     }
 }

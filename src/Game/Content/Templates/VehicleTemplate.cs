@@ -23,8 +23,7 @@ public static class VehicleTemplate
     private static readonly Rgba Glass = new(0x3A, 0x4A, 0x5C);
     private static readonly Rgba Tyre = new(0x2B, 0x2B, 0x30);
     private static readonly Rgba Cargo = new(0xF4, 0xF1, 0xEA);
-    private static readonly Rgba ShadowOuter = new(0, 0, 0, 40);
-    private static readonly Rgba ShadowInner = new(0, 0, 0, 45);
+    private static readonly Rgba Shadow = new(0, 0, 0, 60);
 
     public static Template<Vehicle> Create(string name, Rgba colour) => new(name, (world, parent) =>
     {
@@ -59,14 +58,12 @@ public static class VehicleTemplate
         var model = world.CreateObject("Model", parent).Transform;
         model.LocalScale = new Vector3(BodyScale);
 
-        // A soft blob under the body, two faint layers, so the van sits on the road rather than floating over it.
-        Shapes.Add(world, model, "Shadow", ShapeKind.Quad, new Vector3(0.25f, 0.04f, -0.2f), new Vector3(3.4f, 0, 5.6f), ShadowOuter);
-        Shapes.Add(world, model, "ShadowCore", ShapeKind.Quad, new Vector3(0.2f, 0.05f, -0.2f), new Vector3(2.6f, 0, 4.8f), ShadowInner);
+        // A faint blob under the body, so the van sits on the road rather than floating over it.
+        Shapes.Add(world, model, "Shadow", ShapeKind.Quad, new Vector3(0.25f, 0.04f, -0.2f), new Vector3(3.2f, 0, 5.4f), Shadow);
 
-        // The cargo box in the office colour with a white band and roof: the colour tells whose van it is.
+        // The cargo box in the office colour with a white band: the colour tells whose van it is.
         Shapes.Add(world, model, "Cargo", ShapeKind.Box, new Vector3(0, 0.5f, -0.7f), new Vector3(2.4f, 2.3f, 3.2f), colour);
         Shapes.Add(world, model, "Stripe", ShapeKind.Box, new Vector3(0, 1.2f, -0.7f), new Vector3(2.45f, 0.5f, 3.25f), Cargo);
-        Shapes.Add(world, model, "Roof", ShapeKind.Box, new Vector3(0, 2.8f, -0.7f), new Vector3(2.3f, 0.12f, 3.1f), Cargo);
         Shapes.Add(world, model, "Cab", ShapeKind.Box, new Vector3(0, 0.5f, 1.5f), new Vector3(2.4f, 1.7f, 1.3f), colour);
         Shapes.Add(world, model, "Windscreen", ShapeKind.Box, new Vector3(0, 1.3f, 2.05f), new Vector3(2.1f, 0.7f, 0.25f), Glass);
         var wheel = new Vector3(0.45f, 0.9f, 0.9f);
