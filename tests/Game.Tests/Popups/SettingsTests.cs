@@ -15,6 +15,7 @@ public sealed class SettingsTests : DialogPopupScene
         Music,
         Sound,
         Vibration,
+        MuteInBackground,
     }
 
     [Fact]
@@ -25,6 +26,7 @@ public sealed class SettingsTests : DialogPopupScene
         Assert.False(settings._musicOffIcon.SceneObject.ActiveSelf);
         Assert.False(settings._soundOffIcon.SceneObject.ActiveSelf);
         Assert.False(settings._vibrationOffIcon.SceneObject.ActiveSelf);
+        Assert.False(settings._muteInBackgroundOffIcon.SceneObject.ActiveSelf);
         Assert.Equal(AppInfo.Version, settings._versionText.Text);
         Assert.False(Screen.canPlayerInteract);
     }
@@ -33,6 +35,7 @@ public sealed class SettingsTests : DialogPopupScene
     [InlineData(Switch.Music)]
     [InlineData(Switch.Sound)]
     [InlineData(Switch.Vibration)]
+    [InlineData(Switch.MuteInBackground)]
     public void A_setting_saved_off_shows_its_mark_alone(Switch which)
     {
         Store.SetInt(KeyOf(which), 0);
@@ -42,12 +45,14 @@ public sealed class SettingsTests : DialogPopupScene
         Assert.Equal(which == Switch.Music, settings._musicOffIcon.SceneObject.ActiveSelf);
         Assert.Equal(which == Switch.Sound, settings._soundOffIcon.SceneObject.ActiveSelf);
         Assert.Equal(which == Switch.Vibration, settings._vibrationOffIcon.SceneObject.ActiveSelf);
+        Assert.Equal(which == Switch.MuteInBackground, settings._muteInBackgroundOffIcon.SceneObject.ActiveSelf);
     }
 
     [Theory]
     [InlineData(Switch.Music, true, false)]
     [InlineData(Switch.Sound, false, true)]
     [InlineData(Switch.Vibration, false, false)]
+    [InlineData(Switch.MuteInBackground, false, false)]
     public void Each_flip_stores_0_then_1_shows_the_mark_while_off_and_mutes_only_its_sources(Switch which, bool mutesMusic, bool mutesEffects)
     {
         var settings = Show<Settings>(PopupType.settings);
@@ -210,14 +215,16 @@ public sealed class SettingsTests : DialogPopupScene
     {
         Switch.Music => PrefsKeys.MUSIC_ENABLED,
         Switch.Sound => PrefsKeys.SOUND_ENABLED,
-        _ => PrefsKeys.VIBRATION_ENABLED,
+        Switch.Vibration => PrefsKeys.VIBRATION_ENABLED,
+        _ => PrefsKeys.MUTE_IN_BACKGROUND,
     };
 
     private static (UiButton Button, UiImage Mark) Parts(Settings settings, Switch which) => which switch
     {
         Switch.Music => (settings._musicbtn, settings._musicOffIcon),
         Switch.Sound => (settings._soundbtn, settings._soundOffIcon),
-        _ => (settings._vibrationbtn, settings._vibrationOffIcon),
+        Switch.Vibration => (settings._vibrationbtn, settings._vibrationOffIcon),
+        _ => (settings._muteInBackgroundbtn, settings._muteInBackgroundOffIcon),
     };
 
     private CheatPanel? FindCheatPanel()
