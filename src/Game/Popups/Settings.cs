@@ -1,4 +1,5 @@
 using CourierCity.Game.Cheats;
+using CourierCity.Game.Content;
 using CourierCity.Game.Core;
 using CourierCity.Game.Persistence;
 using CourierCity.Runtime.Platform;
@@ -97,6 +98,7 @@ public sealed class Settings : PopupBase
         if (Locator.popupManager.ShowPopup(PopupType.message, true) is Message message)
         {
             message.Init(ContactTitle, Constants.SUPPORT_TEXT);
+            message.OfferCopy(ProductSettings.SupportEmail);
         }
 
         PlayTap();

@@ -142,6 +142,41 @@ public sealed class SettingsTests : DialogPopupScene
     }
 
     [Fact]
+    public void The_contact_message_copies_the_support_address_to_the_clipboard_with_one_click()
+    {
+        var settings = Show<Settings>(PopupType.settings);
+        Tap(settings._contactusbtn);
+        Settle();
+        var message = Open<Message>();
+        Assert.True(message._copybtn.SceneObject.ActiveInHierarchy);
+
+        Tap(message._copybtn);
+
+        Assert.Equal(ProductSettings.SupportEmail, ((MemoryClipboard)World.Clipboard).Text);
+        Assert.Equal(Message.CopiedLabel, message._copyLabel.Text);
+        Assert.Same(message, Open<Message>());
+    }
+
+    [Theory]
+    [InlineData(true, Constants.PRIVACY_URL)]
+    [InlineData(false, Constants.TERMS_URL)]
+    public void A_link_the_system_cannot_open_tells_the_player_and_offers_the_link_to_copy(bool privacy, string url)
+    {
+        ExternalLinks.Opener = new LinkOpener(_ => false);
+        var settings = Show<Settings>(PopupType.settings);
+
+        Tap(privacy ? settings._privacybtn : settings._termsbtn);
+        Settle();
+
+        var message = Open<Message>();
+        Assert.Equal(ExternalLinks.FailedTitle, message._titleText.Text);
+        Assert.Contains(url, message._messageText.Text, StringComparison.Ordinal);
+        Assert.Equal(url, message.CopyText);
+        Tap(message._closebtn);
+        Assert.Same(settings, Assert.Single(Manager.popupsOpened));
+    }
+
+    [Fact]
     public void A_second_contact_while_the_message_is_open_sets_the_same_texts_on_the_open_message()
     {
         var settings = Show<Settings>(PopupType.settings);
