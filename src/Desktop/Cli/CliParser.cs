@@ -45,6 +45,8 @@ public static class CliParser
                 "--level" => options with { Level = Integer(word, Value(args, ref i, "N"), 1) },
                 "--frames" => options with { Frames = Integer(word, Value(args, ref i, "N"), 1) },
                 "--demo" => options with { Demo = Value(args, ref i, "NAME") },
+                "--window" => options with { Window = Size(word, Value(args, ref i, "WIDTHxHEIGHT")) },
+                "--fullscreen" => options with { Fullscreen = true },
                 _ => throw new CliUsageException($"unknown option '{word}'. Try --help."),
             };
         }
@@ -74,6 +76,11 @@ public static class CliParser
         if (options.Demo != null && options.Headless)
         {
             throw new CliUsageException("--demo acts in the window and cannot be combined with --headless.");
+        }
+
+        if (options.Headless && (options.Window != null || options.Fullscreen))
+        {
+            throw new CliUsageException($"{(options.Window != null ? "--window" : "--fullscreen")} opens the window and cannot be combined with --headless.");
         }
 
         if (options.Screenshot != null && options.Headless)
@@ -106,6 +113,23 @@ public static class CliParser
         }
 
         return seconds;
+    }
+
+    /// <summary>Largest window side accepted: beyond any display made.</summary>
+    public const int MaxWindowSide = 16384;
+
+    private static WindowSize Size(string option, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 1 and <= MaxWindowSide && height is >= 1 and <= MaxWindowSide)
+        {
+            return new WindowSize(width, height);
+        }
+
+        throw new CliUsageException($"{option}: '{value}' is not a size WIDTHxHEIGHT such as 1280x720.");
     }
 
     private static int Integer(string option, string value, int min)

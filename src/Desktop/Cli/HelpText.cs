@@ -25,6 +25,8 @@ public static class HelpText
           --validate-levels      check every shipped level file and exit
           --screenshot FILE      draw some frames in the window, save a PNG and exit
           --frames N             with --screenshot: frames to draw first (default 120)
+          --window WxH           open the window at W x H (e.g. 1280x720) this run
+          --fullscreen           open the window full screen this run
 
         Exit codes: 0 done, 1 failed, 2 the command line was not understood.
         """;

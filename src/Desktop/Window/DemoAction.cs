@@ -7,13 +7,14 @@ namespace CourierCity.Desktop.Window;
 
 /// <summary>
 /// For screenshots, one thing a player does a second after play begins: tap the first open office (its upgrade
-/// popup), tap the first locked one (its unlock popup), turn the mouse wheel over the middle of the map to see
+/// popup), the same with the settings popup opened over it, tap the first locked one (its unlock popup), turn the mouse wheel over the middle of the map to see
 /// more of the city, or count five deliveries so that a VIP offer comes (and, for the drone, take it at once). For a
 /// first game, <see cref="DemoTapper"/> taps through the consent and the onboarding instead.
 /// </summary>
 public sealed class DemoAction
 {
     public const string Upgrade = "upgrade";
+    public const string UpgradeAndSettings = "settings";
     public const string Locked = "locked";
     public const string Overview = "overview";
     public const string Vip = "vip";
@@ -42,8 +43,8 @@ public sealed class DemoAction
     public static DemoAction? For(string? name) => name switch
     {
         null => null,
-        Upgrade or Locked or Overview or Vip or Drone or FirstGame => new DemoAction(name),
-        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {Locked}, {Overview}, {Vip}, {Drone}, {FirstGame}."),
+        Upgrade or UpgradeAndSettings or Locked or Overview or Vip or Drone or FirstGame => new DemoAction(name),
+        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {UpgradeAndSettings}, {Locked}, {Overview}, {Vip}, {Drone}, {FirstGame}."),
     };
 
     /// <summary>Call before each frame, once the frame's input is in.</summary>
@@ -106,6 +107,11 @@ public sealed class DemoAction
             if ((office.deliveryOfficeData?.isUnlocked != true) == locked)
             {
                 office.OnTapInteraction();
+                if (_name == UpgradeAndSettings)
+                {
+                    Locator.topPanel.OnClickSettingsBtn();
+                }
+
                 return;
             }
         }
