@@ -1,5 +1,7 @@
 using CourierCity.Desktop.Cli;
 using CourierCity.Desktop.Tests.Cli;
+using CourierCity.Desktop.Window;
+using CourierCity.Runtime.Preferences;
 using Raylib_cs;
 
 namespace CourierCity.Desktop.Tests.Window;
@@ -32,6 +34,27 @@ public sealed class WindowSmokeTests : IDisposable
         var cityBand = image.CountNear(BadgeBlue, 14, 300, 410);
         Assert.True(hudBand > 1500, $"Only {hudBand} pixels of the top panel's badge colour in the HUD band.");
         Assert.True(cityBand < hudBand / 10, $"The city band has {cityBand} pixels of the badge colour against {hudBand} in the HUD band.");
+    }
+
+    [WindowFact]
+    public void A_landscape_window_from_the_command_line_shows_the_whole_settings_popup_and_is_not_remembered()
+    {
+        var shot = Path.Combine(_data.FullName, "landscape.png");
+
+        var (code, stdout, stderr) = GameProcess.Run(
+            ["--screenshot", shot, "--frames", "1300", "--window", "1280x720", "--demo", "settings", "--skip-tutorial", "--seed", "3", "--data-dir", _data.FullName]);
+
+        Assert.True(code == CliApp.Done, $"exit {code}: {stderr}");
+        Assert.Contains("1280 x 720", stdout, StringComparison.Ordinal);
+        var image = PixelImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        // The popup's header and its white card lie well inside the window, the header near the top.
+        var header = image.CountNear(BadgeBlue, 14, 100, 170);
+        Assert.True(header > 10000, $"Only {header} pixels of the settings header's blue near the top of the window.");
+        Assert.True(image.CountNear(Color.White, 6, 180, 600) > 40000, "No white settings card in the middle of the window.");
+        using var store = new SqlitePreferencesStore(Path.Combine(_data.FullName, SqlitePreferencesStore.DefaultFileName));
+        Assert.False(store.HasKey(WindowPlacement.WidthKey));
     }
 
     [WindowFact]
