@@ -34,7 +34,18 @@ public static class GameWindow
 
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        return string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland) ? NoDisplayMessage : null;
+        if (string.IsNullOrEmpty(x11))
+        {
+            return string.IsNullOrEmpty(wayland) ? NoDisplayMessage : null;
+        }
+
+        // The window library opens the X display (directly, or the desktop's XWayland one).
+        return X11Connection.CanOpen(x11) switch
+        {
+            false => $"the display '{x11}' (DISPLAY) cannot be opened: its X server is not running or does not let this user in (see XAUTHORITY); run with --headless to play without a window.",
+            null => "the X11 client library (libX11.so.6) is missing, which the game window needs; install it (e.g. apt-get install libx11-6) or run with --headless.",
+            _ => null,
+        };
     }
 
     private const string NoDisplayMessage = "no display to open the game window on (DISPLAY is not set); run with --headless to play without a window, or under a virtual display (xvfb-run).";

@@ -73,6 +73,23 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_display_that_cannot_be_opened_fails_in_one_line_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var (code, stdout, stderr) = GameProcess.RunWith(["--data-dir", _data.FullName], "DISPLAY", ":987");
+
+        Assert.Equal(CliApp.Failed, code);
+        Assert.Empty(stdout);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith(CliApp.Name + ": ", StringComparison.Ordinal));
+        Assert.Contains("':987'", line, StringComparison.Ordinal);
+        Assert.Contains("--headless", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Without_a_display_the_window_run_fails_in_one_line_that_points_to_headless()
     {
         var (code, stdout, stderr) = GameProcess.Run(["--data-dir", _data.FullName], "DISPLAY", "WAYLAND_DISPLAY");
