@@ -38,7 +38,7 @@ public sealed class FrameLoop(World world, SceneDrawer drawer, RaylibAudioBacken
         RunSteps(steps == 0 && world.Clock.FrameCount == 0 ? 1 : steps);
         if (_clock.DroppedSteps != _reportedDropped)
         {
-            Log.Warning($"The window stalled: {_clock.DroppedSteps - _reportedDropped} steps of 0.01 s were dropped ({_clock.DroppedSteps} in all).");
+            Log.Info($"The window stalled: {_clock.DroppedSteps - _reportedDropped} steps of 0.01 s were dropped ({_clock.DroppedSteps} in all).");
             _reportedDropped = _clock.DroppedSteps;
         }
     }
