@@ -14,7 +14,7 @@ namespace CourierCity.Desktop.Window;
 public sealed class DemoAction
 {
     public const string Upgrade = "upgrade";
-    public const string UpgradeAndSettings = "settings";
+    public const string UpgradeAndSettings = "upgrade-settings";
     public const string Locked = "locked";
     public const string Overview = "overview";
     public const string Vip = "vip";

@@ -42,7 +42,7 @@ public sealed class WindowSmokeTests : IDisposable
         var shot = Path.Combine(_data.FullName, "landscape.png");
 
         var (code, stdout, stderr) = GameProcess.Run(
-            ["--screenshot", shot, "--frames", "1300", "--window", "1280x720", "--demo", "settings", "--skip-tutorial", "--seed", "3", "--data-dir", _data.FullName]);
+            ["--screenshot", shot, "--frames", "1300", "--window", "1280x720", "--demo", "upgrade-settings", "--skip-tutorial", "--seed", "3", "--data-dir", _data.FullName]);
 
         Assert.True(code == CliApp.Done, $"exit {code}: {stderr}");
         Assert.Contains("1280 x 720", stdout, StringComparison.Ordinal);
