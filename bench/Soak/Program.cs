@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using CourierCity.Game.Autoplay;
 using CourierCity.Game.Content;
-using CourierCity.Game.Core;
+using CourierCity.Game.Scene;
 using CourierCity.Runtime.Preferences;
 using CourierCity.Runtime.Scene;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using CourierCity.Game.Core;
 using CourierCity.Game.Input;
+using CourierCity.Game.Scene;
+using CourierCity.Game.States;
 using CourierCity.Game.Tests.Core;
 using CourierCity.Runtime.Physics;
 using CourierCity.Runtime.Scene;

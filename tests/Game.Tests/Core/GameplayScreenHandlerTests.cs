@@ -1,5 +1,9 @@
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
+using CourierCity.Game.Levels;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Scene;
+using CourierCity.Game.Screens;
+using CourierCity.Game.States;
 using CourierCity.Runtime.Core;
 
 namespace CourierCity.Game.Tests.Core;

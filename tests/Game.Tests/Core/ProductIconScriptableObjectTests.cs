@@ -1,4 +1,4 @@
-using CourierCity.Game.Core;
+using CourierCity.Game.Orders;
 
 namespace CourierCity.Game.Tests.Core;
 

@@ -1,5 +1,6 @@
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.States;
 using CourierCity.Runtime.Platform;
 
 namespace CourierCity.Game.Tests.Core;

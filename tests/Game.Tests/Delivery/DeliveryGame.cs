@@ -1,8 +1,12 @@
+using CourierCity.Game.Boot;
 using CourierCity.Game.Content;
 using CourierCity.Game.Content.Levels;
-using CourierCity.Game.Core;
+using CourierCity.Game.Levels;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Scene;
+using CourierCity.Game.States;
+using CourierCity.Game.Tutorial.Skip;
 using CourierCity.Runtime.Preferences;
 using CourierCity.Runtime.Scene;
 

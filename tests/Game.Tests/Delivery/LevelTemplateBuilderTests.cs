@@ -2,7 +2,7 @@ using CourierCity.Game.Content;
 using CourierCity.Game.Content.Levels;
 using CourierCity.Game.Content.Scenery;
 using CourierCity.Game.Content.Templates;
-using CourierCity.Game.Core;
+using CourierCity.Game.Levels;
 using CourierCity.Game.Map;
 using CourierCity.Game.Offices;
 using CourierCity.Runtime.Physics;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Levels;
 using CourierCity.Game.Map;
 using CourierCity.Runtime.Scene;
 

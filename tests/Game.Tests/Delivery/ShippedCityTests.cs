@@ -1,7 +1,9 @@
+using CourierCity.Game.Boot;
 using CourierCity.Game.Content;
-using CourierCity.Game.Core;
-using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Scene;
+using CourierCity.Game.Summary;
+using CourierCity.Game.Tutorial.Skip;
 
 namespace CourierCity.Game.Tests.Delivery;
 

@@ -1,4 +1,5 @@
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
+using CourierCity.Game.States;
 using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Tests.Hud;

@@ -1,9 +1,12 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Hud;
+using CourierCity.Game.Levels;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
 using CourierCity.Game.Popups.Templates;
+using CourierCity.Game.Screens;
+using CourierCity.Game.States;
 using CourierCity.Game.Tests.Popups;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Ui;

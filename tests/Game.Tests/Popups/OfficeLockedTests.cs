@@ -1,6 +1,6 @@
-using CourierCity.Game.Core;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Screens;
 
 namespace CourierCity.Game.Tests.Popups;
 

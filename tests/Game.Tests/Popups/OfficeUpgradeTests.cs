@@ -1,9 +1,9 @@
 using System.Numerics;
-using CourierCity.Game.Core;
 using CourierCity.Game.Economy;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
 using CourierCity.Game.Popups.Templates;
+using CourierCity.Game.Screens;
 using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Tests.Popups;

@@ -1,6 +1,7 @@
 using System.Text.Json;
-using CourierCity.Game.Core;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Screens;
+using CourierCity.Game.States;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Platform;
 using CourierCity.Runtime.Preferences;

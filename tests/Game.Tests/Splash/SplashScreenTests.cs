@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using CourierCity.Game.Core;
 using CourierCity.Game.Hud.Templates;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
 using CourierCity.Game.Popups.Templates;
+using CourierCity.Game.Screens;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Preferences;
 using CourierCity.Runtime.Scene;

@@ -1,11 +1,14 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Economy;
 using CourierCity.Game.Hud;
 using CourierCity.Game.Input;
+using CourierCity.Game.Levels;
 using CourierCity.Game.Orders;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Scene;
+using CourierCity.Game.Summary;
 using CourierCity.Game.Vehicles;
 using CourierCity.Runtime.Ui;
 
