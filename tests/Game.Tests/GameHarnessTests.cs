@@ -2,7 +2,7 @@ using System.Numerics;
 using CourierCity.Game.Input;
 using CourierCity.Game.Scene;
 using CourierCity.Game.States;
-using CourierCity.Game.Tests.Core;
+using CourierCity.Game.Tests.Levels;
 using CourierCity.Runtime.Physics;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Ui;
