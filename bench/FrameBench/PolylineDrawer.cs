@@ -1,7 +1,8 @@
 using System.Numerics;
+using CourierCity.Desktop.Rendering;
 using Raylib_cs;
 
-namespace CourierCity.Desktop.Rendering;
+namespace CourierCity.FrameBench;
 
 /// <summary>
 /// Draws path lines as flat unlit ribbons inside the world pass, all into Raylib's batch so that many lines cost
