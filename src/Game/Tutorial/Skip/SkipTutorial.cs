@@ -3,7 +3,8 @@ using CourierCity.Game.Persistence;
 namespace CourierCity.Game.Tutorial.Skip;
 
 /// <summary>Puts the saved state where a player who finished the onboarding would have it, before the game starts;
-/// the first level to load then opens its first office with its first vehicle on the map.</summary>
+/// the first level to load then opens its first office with its first vehicle on the map
+/// (<see cref="SkipTutorialSetup"/>, the level's half of --skip-tutorial).</summary>
 public static class SkipTutorial
 {
     public static void Apply()
