@@ -1,7 +1,8 @@
+using CourierCity.Game.Boot;
 using CourierCity.Game.Cheats;
 using CourierCity.Game.Content;
-using CourierCity.Game.Core;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.States;
 using CourierCity.Runtime.Platform;
 using CourierCity.Runtime.Ui;
 

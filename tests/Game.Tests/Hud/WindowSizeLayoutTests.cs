@@ -1,4 +1,5 @@
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
+using CourierCity.Game.Scene;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Popups;
 using CourierCity.Runtime.Scene;

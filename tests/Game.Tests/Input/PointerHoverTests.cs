@@ -1,5 +1,6 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
+using CourierCity.Game.Scene;
 using CourierCity.Game.Input;
 using CourierCity.Runtime.Ui;
 
