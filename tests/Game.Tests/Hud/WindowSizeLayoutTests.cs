@@ -1,7 +1,7 @@
 using CourierCity.Game.Boot;
-using CourierCity.Game.Scene;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Scene;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Ui;
 

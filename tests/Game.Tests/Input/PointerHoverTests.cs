@@ -1,7 +1,7 @@
 using System.Numerics;
 using CourierCity.Game.Boot;
-using CourierCity.Game.Scene;
 using CourierCity.Game.Input;
+using CourierCity.Game.Scene;
 using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Tests.Input;
