@@ -1,4 +1,5 @@
 using CourierCity.Game.Boot;
+using CourierCity.Game.Content;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Popups;
 using CourierCity.Game.Scene;
@@ -108,7 +109,14 @@ public sealed class WindowSizeLayoutTests : IDisposable
         yield return (PopupType.officeUpgrade, open.OnTapInteraction);
         yield return (PopupType.officeLocked, () => locked!.OnTapInteraction());
         yield return (PopupType.settings, () => Popups.ShowPopup(PopupType.settings, true));
-        yield return (PopupType.message, () => (Popups.ShowPopup(PopupType.message, true) as Message)!.Init(Settings.ContactTitle, Constants.SUPPORT_TEXT));
+        yield return (PopupType.message, () =>
+        {
+            // The contact message, with its copy button: the tallest message there is.
+            var message = (Message)Popups.ShowPopup(PopupType.message, true)!;
+            message.Init(Settings.ContactTitle, Constants.SUPPORT_TEXT);
+            message.OfferCopy(ProductSettings.SupportEmail);
+        }
+        );
         yield return (PopupType.VIP, () => (Popups.ShowPopup(PopupType.VIP, true) as VIPOrderPopup)!.Init(null, "1.2K"));
         yield return (PopupType.consent, () => Popups.ShowPopup(PopupType.consent, true));
         yield return (PopupType.onBoarding, () => Locator.tutorialManager.OpenOnboardingPopup(7, true));
