@@ -1,5 +1,5 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Input;
 using CourierCity.Game.Offices;
 using CourierCity.Runtime.Scene;
@@ -7,14 +7,16 @@ using CourierCity.Runtime.Scene;
 namespace CourierCity.Desktop.Window;
 
 /// <summary>
-/// For screenshots, one thing a player does a second after play begins: tap the first open office (its upgrade
-/// popup), tap the first locked one (its unlock popup), turn the mouse wheel over the middle of the map to see
-/// more of the city, or count five deliveries so that a VIP offer comes (and, for the drone, take it at once). For a
-/// first game, <see cref="DemoTapper"/> taps through the consent and the onboarding instead.
+/// For screenshots, one thing a player does a second after play begins, named by --demo: "upgrade" taps the first
+/// open office (its upgrade popup), "upgrade-settings" does so and opens the settings popup over it, "locked" taps
+/// the first locked one (its unlock popup), "overview" turns the mouse wheel over the middle of the map to see more
+/// of the city, "vip" counts five deliveries so that a VIP offer comes, and "drone" does so and takes the offer at
+/// once. For "first-game", <see cref="DemoTapper"/> taps through the consent and the onboarding instead.
 /// </summary>
 public sealed class DemoAction
 {
     public const string Upgrade = "upgrade";
+    public const string UpgradeAndSettings = "upgrade-settings";
     public const string Locked = "locked";
     public const string Overview = "overview";
     public const string Vip = "vip";
@@ -46,12 +48,13 @@ public sealed class DemoAction
     }
 
     /// <summary>The action named by <paramref name="name"/>, or none for none.</summary>
-    /// <exception cref="ArgumentException">The name is not one of <see cref="Upgrade"/>, <see cref="Locked"/>, <see cref="Overview"/>.</exception>
+    /// <exception cref="ArgumentException">The name is not one of <see cref="Upgrade"/>, <see cref="Locked"/>,
+    /// <see cref="Overview"/>, <see cref="Vip"/>, <see cref="Drone"/>, <see cref="FirstGame"/>.</exception>
     public static DemoAction? For(string? name) => name switch
     {
         null => null,
-        Upgrade or Locked or Overview or Vip or Drone or FirstGame or Follow or Fleet or Price => new DemoAction(name),
-        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {Locked}, {Overview}, {Vip}, {Drone}, {FirstGame}, {Follow}, {Fleet}, {Price}."),
+        Upgrade or UpgradeAndSettings or Locked or Overview or Vip or Drone or FirstGame or Follow or Fleet or Price => new DemoAction(name),
+        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {UpgradeAndSettings}, {Locked}, {Overview}, {Vip}, {Drone}, {FirstGame}, {Follow}, {Fleet}, {Price}."),
     };
 
     /// <summary>Call before each frame, once the frame's input is in.</summary>
@@ -126,6 +129,11 @@ public sealed class DemoAction
             if ((office.deliveryOfficeData?.isUnlocked != true) == locked)
             {
                 office.OnTapInteraction();
+                if (_name == UpgradeAndSettings)
+                {
+                    Locator.topPanel.OnClickSettingsBtn();
+                }
+
                 return;
             }
         }

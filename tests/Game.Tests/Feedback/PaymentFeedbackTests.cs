@@ -1,4 +1,6 @@
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
+using CourierCity.Game.Levels;
+using CourierCity.Game.Scene;
 using CourierCity.Game.Economy;
 using CourierCity.Game.Feedback;
 using CourierCity.Game.Persistence;

@@ -1,4 +1,4 @@
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 
 namespace CourierCity.Game.Tests.Tutorial;
 

@@ -28,7 +28,7 @@ public static class TopPanelTemplate
 
         var pill = UiParts.Rect(world, strip.Transform, "CashPill", topLeft, new Vector2(360, 110), new Vector2(40, -30));
         UiParts.Image(pill, null, UiPalette.Pill, cornerRadius: 55);
-        var coin = UiParts.Rect(world, pill.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(130), new Vector2(20, 0), new Vector2(0.5f, 0.5f));
+        var coin = UiParts.Rect(world, pill.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(120), new Vector2(30, 0), new Vector2(0.5f, 0.5f));
         UiParts.Image(coin, UiSprites.Coin, Rgba.White);
         panel._coinText = UiParts.Text(
             UiParts.Rect(world, pill.Transform, "Cash", new Vector2(0, 0.5f), new Vector2(260, 100), new Vector2(95, 0)),
