@@ -1,10 +1,10 @@
 using CourierCity.Game.Boot;
-using CourierCity.Game.Levels;
-using CourierCity.Game.Scene;
 using CourierCity.Game.Economy;
 using CourierCity.Game.Feedback;
+using CourierCity.Game.Levels;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Scene;
 using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Tests.Feedback;

@@ -50,7 +50,7 @@ public static class PaymentLayerTemplate
             feedback.coins[i].Rect = rect;
         }
 
-        var banner = UiParts.Rect(world, layer.Transform, "UnlockBanner", new Vector2(0.5f, 0.66f), new Vector2(940, 170));
+        var banner = UiParts.Rect(world, layer.Transform, "UnlockBanner", new Vector2(0.5f, 0.8f), new Vector2(940, 170));
         UiParts.Image(banner, null, UiPalette.HeaderOrange, cornerRadius: 60);
         feedback.bannerText = UiParts.Text(UiParts.Stretch(world, banner.Transform, "Title", 16), "", 70, Rgba.White, outline: true);
         feedback.bannerText.Display = true;
