@@ -41,6 +41,7 @@ public static class CliParser
                 "--data-dir" => options with { DataDir = Path(word, Value(args, ref i, "DIR")) },
                 "--screenshot" => options with { Screenshot = Path(word, Value(args, ref i, "FILE")) },
                 "--seconds" => options with { Seconds = Seconds(word, Value(args, ref i, "S")) },
+                "--away" => options with { Away = Seconds(word, Value(args, ref i, "S")) },
                 "--seed" => options with { Seed = Integer(word, Value(args, ref i, "N"), int.MinValue) },
                 "--level" => options with { Level = Integer(word, Value(args, ref i, "N"), 1) },
                 "--frames" => options with { Frames = Integer(word, Value(args, ref i, "N"), 1) },

@@ -18,6 +18,7 @@ public static class HelpText
           --seconds S            headless: simulated seconds to run (default 10)
           --autoplay             headless: a bot plays through the mouse as a greedy player would
           --report DIR           headless: write timeline.csv and economy.png of the run into DIR
+          --away S               start as if the player had been away S seconds (the city plays them out)
           --seed N               seed of every random pick, so a run can be replayed
           --level N              play level N (counted from 1) this run
           --skip-tutorial        start as if the guided first play were done and consent given

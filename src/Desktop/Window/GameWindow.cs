@@ -31,6 +31,10 @@ public static class GameWindow
         return string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland) ? NoDisplayMessage : null;
     }
 
+    /// <summary>Real time a window frame gives the away catch-up: the window still answers and redraws about 30
+    /// times a second.</summary>
+    private static readonly TimeSpan CatchUpSlice = TimeSpan.FromMilliseconds(30);
+
     private const string NoDisplayMessage = "no display to open the game window on (DISPLAY is not set); run with --headless to play without a window, or under a virtual display (xvfb-run).";
 
     public static int Run(CliOptions options, IPreferencesStore store, LevelsScriptableObject levels, GameSceneOptions sceneOptions,
@@ -83,14 +87,25 @@ public static class GameWindow
             {
                 var seconds = frames > 0 ? DesktopHost.ScreenshotFrameTime : MathF.Min(Raylib.GetFrameTime(), DesktopHost.MaxFrameTime);
                 world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                input.Fill(world.Input);
-                demo?.BeforeFrame(world);
                 if (frame == frames)
                 {
                     drawer.CapturePath = options.Screenshot;
                 }
 
-                world.Step(seconds);
+                if (scene.Away.CatchingUp)
+                {
+                    // The city plays out the time away for most of a frame, the window shows how far it got, and
+                    // the player's input waits.
+                    scene.Away.RunCatchUp(CatchUpSlice);
+                    drawer.Draw(world);
+                }
+                else
+                {
+                    input.Fill(world.Input);
+                    demo?.BeforeFrame(world);
+                    world.Step(seconds);
+                }
+
                 if (frame == frames)
                 {
                     return Saved(options.Screenshot!, drawer, stdout, stderr);

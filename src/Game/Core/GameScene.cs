@@ -1,15 +1,17 @@
+using CourierCity.Game.Away;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Core;
 
-/// <summary>The built scene: its world, its root and the <see cref="Core.Main"/> that holds its references.</summary>
+/// <summary>The built scene: its world, its root, the <see cref="Core.Main"/> that holds its references, and the time away.</summary>
 public sealed class GameScene
 {
-    internal GameScene(World world, SceneObject root, Main main)
+    internal GameScene(World world, SceneObject root, Main main, AwayProgress away)
     {
         World = world;
         Root = root;
         Main = main;
+        Away = away;
     }
 
     public World World { get; }
@@ -17,6 +19,9 @@ public sealed class GameScene
     public SceneObject Root { get; }
 
     public Main Main { get; }
+
+    /// <summary>The time away: the host runs its catch-up while there is one.</summary>
+    public AwayProgress Away { get; }
 
     /// <summary>
     /// Takes the whole scene down: deactivating it first stops every routine and lets every component unsubscribe from

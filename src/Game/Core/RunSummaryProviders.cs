@@ -1,3 +1,4 @@
+using CourierCity.Game.Away;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Orders;
 using CourierCity.Runtime.Scene;
@@ -13,6 +14,7 @@ public static class RunSummaryProviders
         new CoreRunSummary(),
         new DeliveryRunSummary(),
         new VipRunSummary(),
+        new AwayRunSummary(),
     ];
 
     /// <summary>Lets every provider add its fields to <paramref name="summary"/>, in order.</summary>

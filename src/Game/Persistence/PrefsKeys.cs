@@ -14,6 +14,15 @@ public static class PrefsKeys
     public const string PLAYER_CONSENT = "PLAYER_CONSENT";
     public const string DELIVERY_OFFICEDATA = "DELIVERY_OFFICEDATA";
 
+    /// <summary>When the game was last seen running: UTC in the round-trip date format.</summary>
+    public const string LAST_SEEN = "LAST_SEEN";
+
+    /// <summary>Flag: the city plays out the time away at the next start. On when absent.</summary>
+    public const string AWAY_EARNINGS_ENABLED = "AWAY_EARNINGS_ENABLED";
+
+    /// <summary>JSON of the catch-up of time away under way; absent when none is.</summary>
+    public const string AWAY_CATCH_UP = "AWAY_CATCH_UP";
+
     /// <summary>Followed by the step's 0-based index in decimal.</summary>
     public const string TUTORIAL_STEP_PREFIX = "TUTORIAL_STEP_";
 
