@@ -23,6 +23,9 @@ public sealed class AwayProgress : Component
     /// <summary>Seconds of play one catch-up step covers: the game's fixed step.</summary>
     public const float StepSeconds = 0.01f;
 
+    /// <summary>Steps in a second of play, for counting time played out without the rounding of the float step.</summary>
+    private const double StepsPerSecond = 100;
+
     /// <summary>Real seconds between two saves of the time last seen: a kill loses at most about this much time away.</summary>
     public const double LastSeenSaveSeconds = 2;
 
@@ -177,7 +180,7 @@ public sealed class AwayProgress : Component
         _plan = plan;
         _planAtStart = plan;
         CatchUp = plan;
-        _framesLeft = (long)Math.Round(plan.LeftSeconds / StepSeconds);
+        _framesLeft = (long)Math.Round(plan.LeftSeconds * StepsPerSecond);
         _framesDone = 0;
         _deliveredAtStart = Locator.gameplayScreenHandler.levelManager.orderManager.DeliveredCount;
         _cashAtStart = DBRepo.GetPlayerCash();
@@ -197,7 +200,7 @@ public sealed class AwayProgress : Component
         var delivered = Locator.gameplayScreenHandler.levelManager.orderManager.DeliveredCount - _deliveredAtStart;
         _plan = _planAtStart with
         {
-            DoneSeconds = Math.Min(_planAtStart.TotalSeconds, _planAtStart.DoneSeconds + (_framesDone * (double)StepSeconds)),
+            DoneSeconds = Math.Min(_planAtStart.TotalSeconds, _planAtStart.DoneSeconds + (_framesDone / StepsPerSecond)),
             Deliveries = _planAtStart.Deliveries + Math.Max(0, delivered),
             Earnings = _planAtStart.Earnings + Math.Max(0, DBRepo.GetPlayerCash() - _cashAtStart),
         };

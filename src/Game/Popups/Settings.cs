@@ -14,6 +14,8 @@ public sealed class Settings : PopupBase
 {
     public const string ContactTitle = "CONTACT US";
 
+    public const string AwayEarningsLabel = "Away earnings";
+
     public PopupType _popupType = PopupType.settings;
     public UiButton _closebtn = null!;
     public UiButton _cheatbtn = null!;
@@ -27,6 +29,8 @@ public sealed class Settings : PopupBase
     public UiImage _soundOffIcon = null!;
     public UiImage _vibrationOffIcon = null!;
     public UiText _versionText = null!;
+    public UiButton _awayEarningsbtn = null!;
+    public UiImage _awayEarningsOffIcon = null!;
 
     public override PopupType PopupType => _popupType;
 
@@ -78,6 +82,15 @@ public sealed class Settings : PopupBase
         PlayTap();
     }
 
+    /// <summary>Only the flag changes: the next start reads it before it plays out any time away.</summary>
+    public void OnClickAwayEarnings()
+    {
+        var on = !Prefs.AWAY_EARNINGS_ENABLED;
+        Prefs.AWAY_EARNINGS_ENABLED = on;
+        _awayEarningsOffIcon.SceneObject.SetActive(!on);
+        PlayTap();
+    }
+
     /// <summary>The support message over this popup, which stays open beneath it.</summary>
     public void OnClickContact()
     {
@@ -98,6 +111,7 @@ public sealed class Settings : PopupBase
         _musicOffIcon.SceneObject.SetActive(!Prefs.MUSIC_ENABLED);
         _soundOffIcon.SceneObject.SetActive(!Prefs.SOUND_ENABLED);
         _vibrationOffIcon.SceneObject.SetActive(!Prefs.VIBRATION_ENABLED);
+        _awayEarningsOffIcon.SceneObject.SetActive(!Prefs.AWAY_EARNINGS_ENABLED);
         _versionText.Text = AppInfo.Version;
     }
 
@@ -111,6 +125,7 @@ public sealed class Settings : PopupBase
         _contactusbtn.AddClickHandler(OnClickContact);
         _privacybtn.AddClickHandler(OnClickPrivacy);
         _termsbtn.AddClickHandler(OnClickTerms);
+        _awayEarningsbtn.AddClickHandler(OnClickAwayEarnings);
     }
 
     protected override void OnDeactivated()
@@ -123,6 +138,7 @@ public sealed class Settings : PopupBase
         _contactusbtn.RemoveClickHandler(OnClickContact);
         _privacybtn.RemoveClickHandler(OnClickPrivacy);
         _termsbtn.RemoveClickHandler(OnClickTerms);
+        _awayEarningsbtn.RemoveClickHandler(OnClickAwayEarnings);
     }
 
     private static void PlayTap() => Locator.soundManager.PlaySFX(Locator.soundManager.btnTap);
