@@ -40,7 +40,7 @@ public static class AwayText
         var made = plan.Deliveries == 0
             ? "Your vans made no deliveries."
             : Invariant($"Your vans made {plan.Deliveries} {(plan.Deliveries == 1 ? "delivery" : "deliveries")} and earned {Earned(plan.Earnings)}.");
-        return away + "\n" + made;
+        return away + " " + made;
     }
 
     // Zero shows as an empty text in the game's number format, which reads badly in a sentence.
