@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using System.Globalization;
 using CourierCity.Game.Away.Templates;
 using CourierCity.Game.Content;
 using CourierCity.Game.Core;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
+using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Routines;
 using CourierCity.Runtime.Scene;
 
@@ -46,6 +48,7 @@ public sealed class AwayProgress : Component
     private bool _awayTaken;
     private DateTimeOffset _lastSeenSaved;
     private CatchUpOverlay? _overlay;
+    private TimeSpan _wallTime;
 
     public AwayProgress()
     {
@@ -100,6 +103,7 @@ public sealed class AwayProgress : Component
         }
         finally
         {
+            _wallTime += Stopwatch.GetElapsedTime(start);
             GameplayScreenHandler.OnCashUpdate -= _onCashUpdate;
             world.Drawer = drawer;
             world.VisualsOff = visualsOff;
@@ -211,6 +215,7 @@ public sealed class AwayProgress : Component
     private void Finish()
     {
         var plan = _plan!;
+        var played = plan.DoneSeconds - _planAtStart!.DoneSeconds;
         _plan = null;
         _planAtStart = null;
         AwaySaves.ClearPlan();
@@ -222,6 +227,8 @@ public sealed class AwayProgress : Component
 
         _overlay = null;
         Settled = true;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Played out {played:0.##} s of time away in {_wallTime.TotalSeconds:0.000} s ({played / Math.Max(_wallTime.TotalSeconds, 1e-9):0} x real time): {plan.Deliveries} deliveries paid {plan.Earnings:0.##}."));
         if (plan.AwaySeconds >= ProductSettings.WelcomeBackSeconds
             && Locator.popupManager.ShowPopup(PopupType.message, true) is Message message)
         {

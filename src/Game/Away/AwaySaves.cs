@@ -13,8 +13,6 @@ namespace CourierCity.Game.Away;
 /// </summary>
 public static class AwaySaves
 {
-    private static readonly JsonSerializerOptions Json = new() { NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.Strict };
-
     /// <summary>When the game was last seen running; none when never saved or not readable.</summary>
     public static DateTimeOffset? LoadLastSeen()
     {
@@ -48,7 +46,7 @@ public static class AwaySaves
         AwayPlan? plan;
         try
         {
-            plan = JsonSerializer.Deserialize<AwayPlan>(text, Json);
+            plan = JsonSerializer.Deserialize(text, AwayPlanJson.Default.AwayPlan);
         }
         catch (JsonException)
         {
@@ -68,7 +66,7 @@ public static class AwaySaves
     public static void SavePlan(AwayPlan plan)
     {
         ArgumentNullException.ThrowIfNull(plan);
-        Prefs.Store.SetString(PrefsKeys.AWAY_CATCH_UP, JsonSerializer.Serialize(plan, Json));
+        Prefs.Store.SetString(PrefsKeys.AWAY_CATCH_UP, JsonSerializer.Serialize(plan, AwayPlanJson.Default.AwayPlan));
     }
 
     public static void ClearPlan() => Prefs.Store.DeleteKey(PrefsKeys.AWAY_CATCH_UP);
