@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using CourierCity.Game.Away.Templates;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Content;
-using CourierCity.Game.Core;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Screens;
+using CourierCity.Game.States;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Routines;
 using CourierCity.Runtime.Scene;

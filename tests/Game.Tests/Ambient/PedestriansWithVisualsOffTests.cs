@@ -1,5 +1,5 @@
 using CourierCity.Game.Ambient;
-using CourierCity.Game.Core;
+using CourierCity.Game.Scene;
 using CourierCity.Game.Tests.Away;
 
 namespace CourierCity.Game.Tests.Ambient;

@@ -1,9 +1,9 @@
 using CourierCity.Game.Away;
 using CourierCity.Game.Content;
-using CourierCity.Game.Core;
 using CourierCity.Game.Economy;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Scene;
 using CourierCity.Runtime.Preferences;
 
 namespace CourierCity.Game.Tests.Away;

@@ -1,7 +1,7 @@
 using CourierCity.Game.Away;
 using CourierCity.Game.Content;
-using CourierCity.Game.Core;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Scene;
 using CourierCity.Runtime.Preferences;
 
 namespace CourierCity.Game.Tests.Away;

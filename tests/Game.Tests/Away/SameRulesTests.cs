@@ -1,5 +1,6 @@
-using CourierCity.Game.Core;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Scene;
+using CourierCity.Game.Screens;
 
 namespace CourierCity.Game.Tests.Away;
 
