@@ -64,6 +64,42 @@ public sealed class KilledCatchUpTests
     }
 
     [Fact]
+    public void A_game_closed_during_the_catch_up_keeps_what_was_played_out_and_plays_the_rest_next_time()
+    {
+        var clock = new ManualClock(AwaySaveSetup.LeftAt.AddHours(1));
+        var first = GameHarness.Start(AwaySaveSetup.Returning, new GameSceneOptions { SkipTutorial = true, Clock = clock });
+        try
+        {
+            first.StepUntil(() => first.Scene.Away.CatchingUp, 30, "The catch-up");
+            first.Scene.Away.RunCatchUp(TimeSpan.FromMilliseconds(1));
+            Assert.True(first.Scene.Away.CatchingUp);
+        }
+        finally
+        {
+            // The window is closed.
+            first.Dispose();
+        }
+
+        var saved = AwaySaves.LoadPlan()!;
+        Assert.NotNull(saved);
+        Assert.InRange(saved.DoneSeconds, 0.6, 3599);
+        Assert.Equal(clock.Now, AwaySaves.LoadLastSeen());
+
+        using var second = GameHarness.Start(
+            s =>
+            {
+                s.SetString(PrefsKeys.LAST_SEEN, clock.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+                Prefs.Store = s;
+                AwaySaves.SavePlan(saved);
+            },
+            new GameSceneOptions { SkipTutorial = true, Clock = clock });
+        second.StepUntil(() => second.Scene.Away.CatchingUp, 30, "The resumed catch-up");
+
+        Assert.Equal(saved.DoneSeconds, second.Scene.Away.CatchUp!.DoneSeconds);
+        Assert.Equal(3600, second.Scene.Away.CatchUp.TotalSeconds, 6);
+    }
+
+    [Fact]
     public void The_cap_holds_for_a_catch_up_resumed_long_after()
     {
         var plan = new AwayPlan { AwaySeconds = 5 * 3600, TotalSeconds = ProductSettings.MaxAwaySeconds, DoneSeconds = 3600, SeenAt = AwaySaveSetup.LeftAt };
