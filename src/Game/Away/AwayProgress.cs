@@ -51,6 +51,7 @@ public sealed class AwayProgress : Component
     private DateTimeOffset _lastSeenSaved;
     private CatchUpOverlay? _overlay;
     private TimeSpan _wallTime;
+    private bool _visualsOffBefore;
 
     public AwayProgress()
     {
@@ -69,7 +70,7 @@ public sealed class AwayProgress : Component
     public AwayPlan? CatchUp { get; private set; }
 
     /// <summary>
-    /// Plays out time away at the fixed step, with nothing drawn and no input, until it is all played out or
+    /// Plays out time away at the fixed step, with nothing drawn, the world's visuals off and no input, until it is all played out or
     /// <paramref name="budget"/> of real time is spent; <see cref="Timeout.InfiniteTimeSpan"/> plays it all. Call it
     /// between frames, never from inside one.
     /// </summary>
@@ -82,9 +83,7 @@ public sealed class AwayProgress : Component
 
         var world = World;
         var drawer = world.Drawer;
-        var visualsOff = world.VisualsOff;
         world.Drawer = null;
-        world.VisualsOff = true;
         GameplayScreenHandler.OnCashUpdate += _onCashUpdate;
         var start = Stopwatch.GetTimestamp();
         try
@@ -108,7 +107,6 @@ public sealed class AwayProgress : Component
             _wallTime += Stopwatch.GetElapsedTime(start);
             GameplayScreenHandler.OnCashUpdate -= _onCashUpdate;
             world.Drawer = drawer;
-            world.VisualsOff = visualsOff;
         }
 
         SaveProgress();
@@ -192,6 +190,10 @@ public sealed class AwayProgress : Component
         _cashAtStart = DBRepo.GetPlayerCash();
         _overlay = World.Instantiate(CatchUpOverlayTemplate.Template, Transform);
         _overlay.Show(plan.DoneSeconds, plan.TotalSeconds);
+
+        // Off for the whole catch-up, not slice by slice: the overlay hides the city meanwhile.
+        _visualsOffBefore = World.VisualsOff;
+        World.VisualsOff = true;
     }
 
     /// <summary>Saves how far the catch-up has got: at every payment, so that the cash and the time played out never
@@ -228,6 +230,7 @@ public sealed class AwayProgress : Component
         }
 
         _overlay = null;
+        World.VisualsOff = _visualsOffBefore;
         Settled = true;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Played out {played:0.##} s of time away in {_wallTime.TotalSeconds:0.000} s ({played / Math.Max(_wallTime.TotalSeconds, 1e-9):0} x real time): {plan.Deliveries} deliveries paid {plan.Earnings:0.##}."));

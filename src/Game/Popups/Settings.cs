@@ -8,7 +8,8 @@ using CourierCity.Runtime.Ui;
 namespace CourierCity.Game.Popups;
 
 /// <summary>
-/// Music, sound and vibration switches, the app version, the contact, privacy and terms buttons, and the cheat button.
+/// Music, sound and vibration switches, the "Away earnings" row, the app version, the contact, privacy and terms buttons,
+/// and the cheat button.
 /// Each switch flips its saved flag at once; the "off" mark of a switch shows exactly while its setting is off.
 /// </summary>
 public sealed class Settings : PopupBase
