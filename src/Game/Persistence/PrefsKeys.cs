@@ -14,6 +14,9 @@ public static class PrefsKeys
     public const string PLAYER_CONSENT = "PLAYER_CONSENT";
     public const string DELIVERY_OFFICEDATA = "DELIVERY_OFFICEDATA";
 
+    /// <summary>Whether music and sounds fall silent while the game's window is not focused.</summary>
+    public const string MUTE_IN_BACKGROUND = "MUTE_IN_BACKGROUND";
+
     /// <summary>When the game was last seen running: UTC in the round-trip date format.</summary>
     public const string LAST_SEEN = "LAST_SEEN";
 

@@ -1,5 +1,6 @@
 using CourierCity.Game.Boot;
 using CourierCity.Game.Cheats;
+using CourierCity.Game.Content;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.States;
 using CourierCity.Runtime.Platform;
@@ -8,14 +9,15 @@ using CourierCity.Runtime.Ui;
 namespace CourierCity.Game.Popups;
 
 /// <summary>
-/// Music, sound and vibration switches, the "Away earnings" row, the app version, the contact, privacy and terms buttons,
-/// and the cheat button.
+/// Music, sound and vibration switches, the "Mute in background" and "Away earnings" rows, the app version, the contact,
+/// privacy and terms buttons, and the cheat button.
 /// Each switch flips its saved flag at once; the "off" mark of a switch shows exactly while its setting is off.
 /// </summary>
 public sealed class Settings : PopupBase
 {
     public const string ContactTitle = "CONTACT US";
 
+    public const string MuteInBackgroundLabel = "Mute in background";
     public const string AwayEarningsLabel = "Away earnings";
 
     public PopupType _popupType = PopupType.settings;
@@ -31,6 +33,8 @@ public sealed class Settings : PopupBase
     public UiImage _soundOffIcon = null!;
     public UiImage _vibrationOffIcon = null!;
     public UiText _versionText = null!;
+    public UiButton _muteInBackgroundbtn = null!;
+    public UiImage _muteInBackgroundOffIcon = null!;
     public UiButton _awayEarningsbtn = null!;
     public UiImage _awayEarningsOffIcon = null!;
 
@@ -84,6 +88,15 @@ public sealed class Settings : PopupBase
         PlayTap();
     }
 
+    /// <summary>The window reads the flag at every change of focus; the switch only flips it.</summary>
+    public void OnClickMuteInBackground()
+    {
+        var on = !Prefs.MUTE_IN_BACKGROUND;
+        Prefs.MUTE_IN_BACKGROUND = on;
+        _muteInBackgroundOffIcon.SceneObject.SetActive(!on);
+        PlayTap();
+    }
+
     /// <summary>Only the flag changes: the next start reads it before it plays out any time away.</summary>
     public void OnClickAwayEarnings()
     {
@@ -99,6 +112,7 @@ public sealed class Settings : PopupBase
         if (Locator.popupManager.ShowPopup(PopupType.message, true) is Message message)
         {
             message.Init(ContactTitle, Constants.SUPPORT_TEXT);
+            message.OfferCopy(ProductSettings.SupportEmail);
         }
 
         PlayTap();
@@ -113,6 +127,7 @@ public sealed class Settings : PopupBase
         _musicOffIcon.SceneObject.SetActive(!Prefs.MUSIC_ENABLED);
         _soundOffIcon.SceneObject.SetActive(!Prefs.SOUND_ENABLED);
         _vibrationOffIcon.SceneObject.SetActive(!Prefs.VIBRATION_ENABLED);
+        _muteInBackgroundOffIcon.SceneObject.SetActive(!Prefs.MUTE_IN_BACKGROUND);
         _awayEarningsOffIcon.SceneObject.SetActive(!Prefs.AWAY_EARNINGS_ENABLED);
         _versionText.Text = AppInfo.Version;
     }
@@ -127,6 +142,7 @@ public sealed class Settings : PopupBase
         _contactusbtn.AddClickHandler(OnClickContact);
         _privacybtn.AddClickHandler(OnClickPrivacy);
         _termsbtn.AddClickHandler(OnClickTerms);
+        _muteInBackgroundbtn.AddClickHandler(OnClickMuteInBackground);
         _awayEarningsbtn.AddClickHandler(OnClickAwayEarnings);
     }
 
@@ -140,6 +156,7 @@ public sealed class Settings : PopupBase
         _contactusbtn.RemoveClickHandler(OnClickContact);
         _privacybtn.RemoveClickHandler(OnClickPrivacy);
         _termsbtn.RemoveClickHandler(OnClickTerms);
+        _muteInBackgroundbtn.RemoveClickHandler(OnClickMuteInBackground);
         _awayEarningsbtn.RemoveClickHandler(OnClickAwayEarnings);
     }
 

@@ -1,5 +1,6 @@
 using CourierCity.Game.Away;
 using CourierCity.Game.Boot;
+using CourierCity.Game.Input;
 using CourierCity.Game.States;
 using CourierCity.Runtime.Scene;
 
@@ -8,11 +9,12 @@ namespace CourierCity.Game.Scene;
 /// <summary>The built scene: its world, its root, the <see cref="Boot.Main"/> that holds its references, and the time away.</summary>
 public sealed class GameScene
 {
-    internal GameScene(World world, SceneObject root, Main main, AwayProgress away)
+    internal GameScene(World world, SceneObject root, Main main, PointerHover hover, AwayProgress away)
     {
         World = world;
         Root = root;
         Main = main;
+        Hover = hover;
         Away = away;
     }
 
@@ -21,6 +23,9 @@ public sealed class GameScene
     public SceneObject Root { get; }
 
     public Main Main { get; }
+
+    /// <summary>What the mouse pointer rests on: the window shows a hand over anything tappable.</summary>
+    public PointerHover Hover { get; }
 
     /// <summary>The time away: the host runs its catch-up while there is one.</summary>
     public AwayProgress Away { get; }

@@ -89,6 +89,7 @@ public static class GameSceneBuilder
         main.cameraController = CameraController.CreateIn(world, scene);
         // After the camera, which it casts its rays from; nothing reaches it, so Main does not hold it.
         Bare<PlayerInteractionHandler>(world, scene, "PlayerInteraction");
+        var hover = Bare<PointerHover>(world, scene, "PointerHover");
         main.gameStates = BuildStates(world, scene);
         main.splashScreenHandler = SplashScreenHandler.CreateIn(world, scene);
         // Only the gameplay state shows the gameplay screen, so its level never loads before that.
@@ -112,7 +113,7 @@ public static class GameSceneBuilder
         away.clock = options.Clock ?? TimeProvider.System;
         away.awaySeconds = options.AwaySeconds;
         root.SetActive(true);
-        return new GameScene(world, root, main, away);
+        return new GameScene(world, root, main, hover, away);
     }
 
     private static GameStates BuildStates(World world, Transform parent)

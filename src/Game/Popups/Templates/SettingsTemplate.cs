@@ -29,6 +29,7 @@ public static class SettingsTemplate
         popup._vibrationbtn = Switch(frame, "Vibration", SwitchStep, top, UiSprites.VibrationOn, UiSprites.VibrationOff, out popup._vibrationOffIcon);
 
         var rows = new SettingsRows(frame, top + SwitchSize + 100);
+        popup._muteInBackgroundbtn = rows.Add("MuteInBackground", Settings.MuteInBackgroundLabel, out popup._muteInBackgroundOffIcon);
         popup._awayEarningsbtn = rows.Add("AwayEarnings", Settings.AwayEarningsLabel, out popup._awayEarningsOffIcon);
         rows.FitPanel(PanelSize.X, PanelSize.Y);
 
