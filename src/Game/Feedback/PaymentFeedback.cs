@@ -45,7 +45,7 @@ public sealed class PaymentFeedback : Component, IFrameUpdate
     /// fly (no camera, no pool left), in which case the caller punches the counter at once.</summary>
     public bool ShowPayment(Vector3 worldPoint, double amount, bool vip)
     {
-        if (layer == null || cashTarget == null || World.Cameras.Main == null)
+        if (layer == null || cashTarget == null || World.Cameras.Main == null || World.VisualsOff)
         {
             return false;
         }
@@ -69,7 +69,7 @@ public sealed class PaymentFeedback : Component, IFrameUpdate
     /// <summary>An office opens: confetti over the screen and a banner with <paramref name="title"/>.</summary>
     public void Celebrate(string title)
     {
-        if (layer == null)
+        if (layer == null || World.VisualsOff)
         {
             return;
         }

@@ -22,6 +22,12 @@ public sealed class VanBody : Component, IFrameUpdate
 
     public void OnFrame()
     {
+        // With nothing drawn (time away played out), there is no picture to line up.
+        if (World.VisualsOff)
+        {
+            return;
+        }
+
         var aside = ParkedSlot();
         if (aside != Aside)
         {
