@@ -74,7 +74,7 @@ public static class GameWindow
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        SmoothEdges.RequestBuffers();
+        var multisampled = SmoothEdges.RequestBuffers(store);
         Raylib.InitWindow(opening.Width, opening.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -85,7 +85,7 @@ public static class GameWindow
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            SmoothEdges.Apply(store);
+            SmoothEdges.Apply(store, multisampled);
             Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             var assets = Path.Combine(AppContext.BaseDirectory, "assets");
             WindowIcon.Apply(Path.Combine(assets, "icons"));
