@@ -5,7 +5,7 @@ namespace CourierCity.FrameBench;
 /// <summary>The frame benchmark's command line.</summary>
 public sealed class BenchOptions
 {
-    public const string Usage = "usage: CourierCity.FrameBench [bare|bare-batched|effects|game|game-crowd ...] [--frames N] [--warmup N] [--repeat N] [--size WxH] [--view-height UNITS] [--game-view-height UNITS] [--screenshot FILE.png] [--font FILE.ttf]";
+    public const string Usage = "usage: CourierCity.FrameBench [bare|bare-batched|effects|game|game-crowd ...] [--frames N] [--warmup N] [--repeat N] [--size WxH] [--view-height UNITS] [--game-view-height UNITS] [--vans N] [--screenshot FILE.png] [--font FILE.ttf]";
 
     private static readonly string[] KnownScenes = ["bare", "bare-batched", "effects", "game", "game-crowd"];
 
@@ -27,6 +27,9 @@ public sealed class BenchOptions
     /// <summary>The game scenes' view height in world units; 0 keeps the game's own zoom.</summary>
     public int GameViewHeight { get; private set; }
 
+    /// <summary>How many vans the game scenes are topped up to.</summary>
+    public int Vans { get; private set; } = 100;
+
     public string? Screenshot { get; private set; }
 
     public string? Font { get; private set; }
@@ -45,6 +48,7 @@ public sealed class BenchOptions
                 case "--size": options.ReadSize(Value(args, ref i)); break;
                 case "--view-height": options.ViewHeight = PositiveNumber(args, ref i); break;
                 case "--game-view-height": options.GameViewHeight = PositiveNumber(args, ref i); break;
+                case "--vans": options.Vans = PositiveNumber(args, ref i); break;
                 case "--screenshot": options.Screenshot = Value(args, ref i); break;
                 case "--font": options.Font = Value(args, ref i); break;
                 default:

@@ -11,15 +11,13 @@ namespace CourierCity.FrameBench;
 
 /// <summary>
 /// The game's own frame: the whole game scene of one city with every office open, topped up to
-/// <see cref="VanCount"/> vans with their labels and path lines, stepped and drawn by the window's scene drawer,
+/// <see cref="BenchOptions.Vans"/> vans with their labels and path lines, stepped and drawn by the window's scene drawer,
 /// the camera over the middle of the city. The vans the benchmark adds drive tours between path nodes instead of
 /// waiting for orders, so all of them are on the move: spread over the whole city, as the bare scene's are, or
 /// crowded round the middle, in view, for the busiest frame a player could see.
 /// </summary>
 public sealed class GameBenchScene : IBenchScene
 {
-    public const int VanCount = 100;
-
     /// <summary>How far from the middle of the city crowded vans drive, in world units.</summary>
     public const float CrowdRadius = 90f;
 
@@ -48,7 +46,7 @@ public sealed class GameBenchScene : IBenchScene
 
         var level = levels.levels[levelIndex];
         var middle = new Vector3((level.cameraBounds_minX + level.cameraBounds_maxX) / 2, 0, (level.cameraBounds_minZ + level.cameraBounds_maxZ) / 2);
-        var added = AddVans(middle, crowd ? CrowdRadius : float.PositiveInfinity);
+        var added = AddVans(middle, crowd ? CrowdRadius : float.PositiveInfinity, options.Vans);
         Run(SettleSeconds);
         var onScreen = AimCamera(middle, options.GameViewHeight);
         _drawer = new SceneDrawer(Path.Combine(AppContext.BaseDirectory, "assets"), audio: null);
@@ -79,7 +77,7 @@ public sealed class GameBenchScene : IBenchScene
         }
     }
 
-    private int AddVans(Vector3 middle, float radius)
+    private int AddVans(Vector3 middle, float radius, int vans)
     {
         var levelManager = Locator.gameplayScreenHandler.levelManager;
         var offices = levelManager.deliveryOfficeManager.deliveryOffices;
@@ -101,7 +99,7 @@ public sealed class GameBenchScene : IBenchScene
         }
 
         var added = 0;
-        for (var i = 0; total < VanCount; i++)
+        for (var i = 0; total < vans; i++)
         {
             var manager = offices[i % offices.Length].GetComponent<VehicleManager>()
                 ?? throw new InvalidOperationException($"Office '{offices[i % offices.Length].SceneObject.Name}' has no vehicle manager.");

@@ -1,13 +1,14 @@
 namespace CourierCity.Runtime.Routing;
 
 /// <summary>
-/// Binary min-heap of node indices keyed by a float, with lowering of a queued node's key. Sized once for a
-/// graph and reused across searches, so a search allocates nothing.
+/// Binary min-heap of node indices keyed by a float, equal keys ordered by a second float, with lowering of a
+/// queued node's key. Sized once for a graph and reused across searches, so a search allocates nothing.
 /// </summary>
 internal sealed class NodeHeap
 {
     private readonly int[] _nodes;
     private readonly float[] _keys;
+    private readonly float[] _ties;
 
     // Slot of each node in the heap, valid only while _queuedStamp matches the current search.
     private readonly int[] _slot;
@@ -18,6 +19,7 @@ internal sealed class NodeHeap
     {
         _nodes = new int[capacity];
         _keys = new float[capacity];
+        _ties = new float[capacity];
         _slot = new int[capacity];
         _queuedStamp = new int[capacity];
     }
@@ -37,18 +39,20 @@ internal sealed class NodeHeap
         _stamp++;
     }
 
-    /// <summary>Queues <paramref name="node"/> with <paramref name="key"/>, or lowers its key if it is queued with a larger one.</summary>
-    public void InsertOrLower(int node, float key)
+    /// <summary>Queues <paramref name="node"/> with <paramref name="key"/>, or lowers its key if it is queued with a
+    /// larger one. Of equal keys, the smaller <paramref name="tie"/> comes out first.</summary>
+    public void InsertOrLower(int node, float key, float tie = 0f)
     {
         if (_queuedStamp[node] == _stamp)
         {
             var slot = _slot[node];
-            if (slot < 0 || key >= _keys[slot])
+            if (slot < 0 || !Before(key, tie, _keys[slot], _ties[slot]))
             {
                 return;
             }
 
             _keys[slot] = key;
+            _ties[slot] = tie;
             SiftUp(slot);
             return;
         }
@@ -56,6 +60,7 @@ internal sealed class NodeHeap
         _queuedStamp[node] = _stamp;
         _nodes[Count] = node;
         _keys[Count] = key;
+        _ties[Count] = tie;
         _slot[node] = Count;
         Count++;
         SiftUp(Count - 1);
@@ -69,36 +74,41 @@ internal sealed class NodeHeap
         Count--;
         if (Count > 0)
         {
-            Place(0, _nodes[Count], _keys[Count]);
+            Place(0, _nodes[Count], _keys[Count], _ties[Count]);
             SiftDown(0);
         }
 
         return top;
     }
 
+    private static bool Before(float key, float tie, float otherKey, float otherTie) =>
+        key < otherKey || (key == otherKey && tie < otherTie);
+
     private void SiftUp(int slot)
     {
         var node = _nodes[slot];
         var key = _keys[slot];
+        var tie = _ties[slot];
         while (slot > 0)
         {
             var parent = (slot - 1) / 2;
-            if (_keys[parent] <= key)
+            if (!Before(key, tie, _keys[parent], _ties[parent]))
             {
                 break;
             }
 
-            Place(slot, _nodes[parent], _keys[parent]);
+            Place(slot, _nodes[parent], _keys[parent], _ties[parent]);
             slot = parent;
         }
 
-        Place(slot, node, key);
+        Place(slot, node, key, tie);
     }
 
     private void SiftDown(int slot)
     {
         var node = _nodes[slot];
         var key = _keys[slot];
+        var tie = _ties[slot];
         while (true)
         {
             var child = (2 * slot) + 1;
@@ -107,27 +117,28 @@ internal sealed class NodeHeap
                 break;
             }
 
-            if (child + 1 < Count && _keys[child + 1] < _keys[child])
+            if (child + 1 < Count && Before(_keys[child + 1], _ties[child + 1], _keys[child], _ties[child]))
             {
                 child++;
             }
 
-            if (_keys[child] >= key)
+            if (!Before(_keys[child], _ties[child], key, tie))
             {
                 break;
             }
 
-            Place(slot, _nodes[child], _keys[child]);
+            Place(slot, _nodes[child], _keys[child], _ties[child]);
             slot = child;
         }
 
-        Place(slot, node, key);
+        Place(slot, node, key, tie);
     }
 
-    private void Place(int slot, int node, float key)
+    private void Place(int slot, int node, float key, float tie)
     {
         _nodes[slot] = node;
         _keys[slot] = key;
+        _ties[slot] = tie;
         _slot[node] = slot;
     }
 }

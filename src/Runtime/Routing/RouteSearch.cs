@@ -3,9 +3,11 @@ using System.Numerics;
 namespace CourierCity.Runtime.Routing;
 
 /// <summary>
-/// Shortest routes over a <see cref="RoadGraph"/> by A* with the straight-line distance as the estimate. The
-/// working arrays are sized for the graph once and reused, so a query allocates at most the list it returns.
-/// One instance serves one caller at a time.
+/// Shortest routes over a <see cref="RoadGraph"/> by A*. The estimate is the distance along the axes on a street
+/// grid and the straight line otherwise; of nodes with equal estimated totals the one nearer the goal is taken
+/// first, so that on a grid, where many routes are equally short, the search runs down one of them instead of
+/// widening over all. The working arrays are sized for the graph once and reused, so a query allocates at most the
+/// list it returns. One instance serves one caller at a time.
 /// </summary>
 public sealed class RouteSearch
 {
@@ -18,6 +20,7 @@ public sealed class RouteSearch
     private readonly int[] _previous;
     private readonly int[] _reachedStamp;
     private readonly int[] _path;
+    private readonly bool _grid;
     private int _stamp;
 
     public RouteSearch(RoadGraph graph)
@@ -29,6 +32,7 @@ public sealed class RouteSearch
         _previous = new int[graph.NodeCount];
         _reachedStamp = new int[graph.NodeCount];
         _path = new int[graph.NodeCount];
+        _grid = graph.RoadsFollowGrid;
     }
 
     public RoadGraph Graph => _graph;
@@ -69,7 +73,7 @@ public sealed class RouteSearch
         var goal = _graph.GetPosition(to);
         _open.Reset();
         Reach(from, 0f, -1);
-        _open.InsertOrLower(from, Vector3.Distance(_graph.GetPosition(from), goal));
+        _open.InsertOrLower(from, Estimate(from, goal));
 
         while (_open.Count > 0)
         {
@@ -92,11 +96,18 @@ public sealed class RouteSearch
                 }
 
                 Reach(next, cost, node);
-                _open.InsertOrLower(next, cost + Vector3.Distance(_graph.GetPosition(next), goal));
+                var rest = Estimate(next, goal);
+                _open.InsertOrLower(next, cost + rest, rest);
             }
         }
 
         return 0;
+    }
+
+    private float Estimate(int node, Vector3 goal)
+    {
+        var at = _graph.GetPosition(node);
+        return _grid ? RoadGraph.GridDistance(at, goal) : Vector3.Distance(at, goal);
     }
 
     private void Reach(int node, float cost, int previous)
