@@ -5,9 +5,9 @@ namespace CourierCity.FrameBench;
 /// <summary>The frame benchmark's command line.</summary>
 public sealed class BenchOptions
 {
-    public const string Usage = "usage: CourierCity.FrameBench [bare|bare-batched|effects|game|game-crowd ...] [--frames N] [--warmup N] [--repeat N] [--size WxH] [--view-height UNITS] [--game-view-height UNITS] [--vans N] [--screenshot FILE.png] [--font FILE.ttf]";
+    public const string Usage = "usage: CourierCity.FrameBench [reference|reference-crowd|game|game-crowd ...] [--frames N] [--warmup N] [--repeat N] [--size WxH] [--game-view-height UNITS] [--vans N] [--screenshot FILE.png]";
 
-    private static readonly string[] KnownScenes = ["bare", "bare-batched", "effects", "game", "game-crowd"];
+    private static readonly string[] KnownScenes = ["reference", "reference-crowd", "game", "game-crowd"];
 
     public List<string> Scenes { get; } = [];
 
@@ -21,18 +21,13 @@ public sealed class BenchOptions
 
     public int Height { get; private set; } = 960;
 
-    /// <summary>How much of the world the view shows top to bottom, in world units: smaller is closer.</summary>
-    public int ViewHeight { get; private set; } = 56;
-
-    /// <summary>The game scenes' view height in world units; 0 keeps the game's own zoom.</summary>
+    /// <summary>How much of the world the view shows top to bottom, in world units; 0 keeps the game's own zoom.</summary>
     public int GameViewHeight { get; private set; }
 
     /// <summary>How many vans the game scenes are topped up to.</summary>
     public int Vans { get; private set; } = 100;
 
     public string? Screenshot { get; private set; }
-
-    public string? Font { get; private set; }
 
     public static BenchOptions Parse(string[] args)
     {
@@ -46,11 +41,9 @@ public sealed class BenchOptions
                 case "--warmup": options.Warmup = PositiveNumber(args, ref i); break;
                 case "--repeat": options.Repeat = PositiveNumber(args, ref i); break;
                 case "--size": options.ReadSize(Value(args, ref i)); break;
-                case "--view-height": options.ViewHeight = PositiveNumber(args, ref i); break;
                 case "--game-view-height": options.GameViewHeight = PositiveNumber(args, ref i); break;
                 case "--vans": options.Vans = PositiveNumber(args, ref i); break;
                 case "--screenshot": options.Screenshot = Value(args, ref i); break;
-                case "--font": options.Font = Value(args, ref i); break;
                 default:
                     if (Array.IndexOf(KnownScenes, arg) < 0)
                     {
@@ -64,7 +57,8 @@ public sealed class BenchOptions
 
         if (options.Scenes.Count == 0)
         {
-            options.Scenes.Add("bare");
+            options.Scenes.Add("reference-crowd");
+            options.Scenes.Add("game-crowd");
         }
 
         return options;
