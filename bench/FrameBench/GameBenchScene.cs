@@ -5,6 +5,7 @@ using CourierCity.Game.Content;
 using CourierCity.Game.Core;
 using CourierCity.Game.Map;
 using CourierCity.Game.Vehicles;
+using CourierCity.Runtime.Routines;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.FrameBench;
@@ -31,7 +32,8 @@ public sealed class GameBenchScene : IBenchScene
     private const float SettleSeconds = 4f;
 
     private const float Step = 0.01f;
-    private const int TourLength = 40;
+    /// <summary>Stops of a tour: a few, so that tours come round again and again as trips do in play.</summary>
+    private const int TourLength = 6;
 
     private readonly World _world;
     private readonly GameScene _scene;
@@ -115,12 +117,28 @@ public sealed class GameBenchScene : IBenchScene
             }
 
             van.Transform.Position = tour[0];
-            van.StartRoutine(van.MoveObjectCor(tour));
+            van.StartRoutine(DriveRound(van, manager, tour));
             total++;
             added++;
         }
 
         return added;
+    }
+
+    /// <summary>The tour as one trip after another, as a van's day is: each ends paid and the van goes back on tour
+    /// instead of waiting for an order.</summary>
+    private static IEnumerator<Wait> DriveRound(Vehicle van, VehicleManager manager, List<Vector3> tour)
+    {
+        while (true)
+        {
+            var trip = van.MoveObjectCor(tour);
+            while (trip.MoveNext())
+            {
+                yield return trip.Current;
+            }
+
+            manager.idleVehicles.Remove(van);
+        }
     }
 
     /// <summary>The path nodes within <paramref name="radius"/> of <paramref name="middle"/> on the ground, or, where
