@@ -1,83 +1,65 @@
 using System.Globalization;
+using CourierCity.Runtime.CommandLine;
 
 namespace CourierCity.FrameBench;
 
 /// <summary>The frame benchmark's command line.</summary>
-public sealed class BenchOptions
+public sealed record BenchOptions
 {
-    public const string Usage = "usage: CourierCity.FrameBench [reference|reference-crowd|game|game-crowd ...] [--frames N] [--warmup N] [--repeat N] [--size WxH] [--game-view-height UNITS] [--vans N] [--screenshot FILE.png]";
-
     private static readonly string[] KnownScenes = ["reference", "reference-crowd", "game", "game-crowd"];
 
-    public List<string> Scenes { get; } = [];
+    /// <summary>Every option of the benchmark, in the order the help lists them. A new option is one line here.</summary>
+    public static OptionTable<BenchOptions> Table { get; } = new OptionTable<BenchOptions>()
+        .Value("--frames", "N", "frames measured in a run (default 600)", (o, n, v) => o with { Frames = PositiveNumber(n, v) })
+        .Value("--warmup", "N", "frames drawn before each run is measured (default 120)", (o, n, v) => o with { Warmup = PositiveNumber(n, v) })
+        .Value("--repeat", "N", "runs of each scene, taken round the scenes in turn; the median is given last (default 1)", (o, n, v) => o with { Repeat = PositiveNumber(n, v) })
+        .Value("--size", "WxH", "window size in pixels (default 540x960)", (o, _, v) => ReadSize(o, v))
+        .Value("--game-view-height", "UNITS", "world units the scenes show top to bottom (default: the game's own zoom)", (o, n, v) => o with { GameViewHeight = PositiveNumber(n, v) })
+        .Value("--vans", "N", "vans each scene is topped up to (default 100)", (o, n, v) => o with { Vans = PositiveNumber(n, v) })
+        .Value("--screenshot", "FILE.png", "after the runs, save a first frame of each scene as FILE-SCENE.png", (o, _, v) => o with { Screenshot = v });
 
-    public int Frames { get; private set; } = 600;
+    /// <summary>The help, made from <see cref="Table"/>.</summary>
+    public static string Usage { get; } =
+        "usage: CourierCity.FrameBench [" + string.Join("|", KnownScenes) + " ...] " + Table.Synopsis() + "\n" + Table.HelpLines(29);
 
-    public int Warmup { get; private set; } = 120;
+    private static readonly OptionRules<BenchOptions> Rules = new(
+        message => new ArgumentException(message),
+        (options, word) => Array.IndexOf(KnownScenes, word) >= 0
+            ? options with { Scenes = [.. options.Scenes, word] }
+            : throw new ArgumentException($"Unknown scene or option '{word}'; scenes are: {string.Join(", ", KnownScenes)}."),
+        (option, _) => $"Option {option} needs a value.")
+    {
+        ValuesMayStartWithDashes = true,
+    };
 
-    public int Repeat { get; private set; } = 1;
+    public IReadOnlyList<string> Scenes { get; private init; } = [];
 
-    public int Width { get; private set; } = 540;
+    public int Frames { get; private init; } = 600;
 
-    public int Height { get; private set; } = 960;
+    public int Warmup { get; private init; } = 120;
+
+    public int Repeat { get; private init; } = 1;
+
+    public int Width { get; private init; } = 540;
+
+    public int Height { get; private init; } = 960;
 
     /// <summary>How much of the world the view shows top to bottom, in world units; 0 keeps the game's own zoom.</summary>
-    public int GameViewHeight { get; private set; }
+    public int GameViewHeight { get; private init; }
 
     /// <summary>How many vans the game scenes are topped up to.</summary>
-    public int Vans { get; private set; } = 100;
+    public int Vans { get; private init; } = 100;
 
-    public string? Screenshot { get; private set; }
+    public string? Screenshot { get; private init; }
 
     public static BenchOptions Parse(string[] args)
     {
-        var options = new BenchOptions();
-        for (var i = 0; i < args.Length; i++)
-        {
-            var arg = args[i];
-            switch (arg)
-            {
-                case "--frames": options.Frames = PositiveNumber(args, ref i); break;
-                case "--warmup": options.Warmup = PositiveNumber(args, ref i); break;
-                case "--repeat": options.Repeat = PositiveNumber(args, ref i); break;
-                case "--size": options.ReadSize(Value(args, ref i)); break;
-                case "--game-view-height": options.GameViewHeight = PositiveNumber(args, ref i); break;
-                case "--vans": options.Vans = PositiveNumber(args, ref i); break;
-                case "--screenshot": options.Screenshot = Value(args, ref i); break;
-                default:
-                    if (Array.IndexOf(KnownScenes, arg) < 0)
-                    {
-                        throw new ArgumentException($"Unknown scene or option '{arg}'; scenes are: {string.Join(", ", KnownScenes)}.");
-                    }
-
-                    options.Scenes.Add(arg);
-                    break;
-            }
-        }
-
-        if (options.Scenes.Count == 0)
-        {
-            options.Scenes.Add("reference-crowd");
-            options.Scenes.Add("game-crowd");
-        }
-
-        return options;
+        var options = Table.Parse(args, new BenchOptions(), Rules);
+        return options.Scenes.Count == 0 ? options with { Scenes = ["reference-crowd", "game-crowd"] } : options;
     }
 
-    private static string Value(string[] args, ref int i)
+    private static int PositiveNumber(string name, string text)
     {
-        if (i + 1 >= args.Length)
-        {
-            throw new ArgumentException($"Option {args[i]} needs a value.");
-        }
-
-        return args[++i];
-    }
-
-    private static int PositiveNumber(string[] args, ref int i)
-    {
-        var name = args[i];
-        var text = Value(args, ref i);
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value <= 0)
         {
             throw new ArgumentException($"Option {name} needs a positive whole number, not '{text}'.");
@@ -86,7 +68,7 @@ public sealed class BenchOptions
         return value;
     }
 
-    private void ReadSize(string text)
+    private static BenchOptions ReadSize(BenchOptions options, string text)
     {
         var parts = text.Split('x');
         if (parts.Length != 2
@@ -97,7 +79,6 @@ public sealed class BenchOptions
             throw new ArgumentException($"Option --size needs WIDTHxHEIGHT, for example 540x960, not '{text}'.");
         }
 
-        Width = width;
-        Height = height;
+        return options with { Width = width, Height = height };
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Orders;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Screens;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Maths;
 using CourierCity.Runtime.Rendering;

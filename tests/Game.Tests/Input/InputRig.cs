@@ -1,6 +1,7 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Input;
+using CourierCity.Game.Screens;
 using CourierCity.Runtime.Camera;
 using CourierCity.Runtime.Input;
 using CourierCity.Runtime.Physics;

@@ -15,7 +15,7 @@ public sealed class DBRepoTests : PrefsFixture
     [InlineData(1.5e15, "1.5E+15")]
     [InlineData(1234567890123456789.0, "1.23456789012346E+18")]
     [InlineData(1e100, "1E+100")]
-    public void CashIsWrittenInTheGeneralFormatWithFifteenDigits(double amount, string text)
+    public void Cash_is_written_in_the_general_format_with_fifteen_digits(double amount, string text)
     {
         using var culture = new CultureScope("en-US");
 
@@ -30,7 +30,7 @@ public sealed class DBRepoTests : PrefsFixture
     [InlineData("de-DE", 412.5, "412,5")]
     [InlineData("de-DE", 2.5e15, "2,5E+15")]
     [InlineData("fr-FR", 1234567.75, "1234567,75")]
-    public void CashUsesTheCurrentCultureBothWays(string cultureName, double amount, string text)
+    public void Cash_uses_the_current_culture_both_ways(string cultureName, double amount, string text)
     {
         using var culture = new CultureScope(cultureName);
 
@@ -42,7 +42,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void NegativeZeroIsWrittenAsZero()
+    public void Negative_zero_is_written_as_zero()
     {
         DBRepo.SetPlayerCash(-0.0);
 
@@ -50,7 +50,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void TheStartingCashTextReadsAsThreeHundred()
+    public void The_starting_cash_text_reads_as_three_hundred()
     {
         Prefs.PLAYER_CASH = "300";
 
@@ -58,7 +58,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void AbsentCashReadsAsZeroWithoutComplaint()
+    public void Absent_cash_reads_as_zero_without_complaint()
     {
         Assert.Equal(0, DBRepo.GetPlayerCash());
         Assert.False(Store.HasKey(PrefsKeys.PLAYER_CASH_BACKUP));
@@ -73,7 +73,7 @@ public sealed class DBRepoTests : PrefsFixture
     [InlineData("en-US", "1e400")]
     [InlineData("en-US", "1,5")]
     [InlineData("de-DE", "1.5")]
-    public void CashTextThatIsNotAFiniteNumberIsKeptAsideAndReadsAsZero(string cultureName, string text)
+    public void Cash_text_that_is_not_a_finite_number_is_kept_aside_and_reads_as_zero(string cultureName, string text)
     {
         using var culture = new CultureScope(cultureName);
         Prefs.PLAYER_CASH = text;
@@ -91,7 +91,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void TheSameCashTextIsReadAgainUnderAnotherCulture()
+    public void The_same_cash_text_is_read_again_under_another_culture()
     {
         Prefs.PLAYER_CASH = "1.5";
         using (new CultureScope("en-US"))
@@ -105,7 +105,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void TheSameCashTextIsReadAgainAfterItsCultureChanged()
+    public void The_same_cash_text_is_read_again_after_its_culture_changed()
     {
         var culture = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.GetCultureInfo("en-US").Clone();
         var previous = System.Globalization.CultureInfo.CurrentCulture;
@@ -130,7 +130,7 @@ public sealed class DBRepoTests : PrefsFixture
     [InlineData(double.NaN)]
     [InlineData(double.PositiveInfinity)]
     [InlineData(double.NegativeInfinity)]
-    public void ANonFiniteCashIsNeverWritten(double amount)
+    public void A_non_finite_cash_is_never_written(double amount)
     {
         using var culture = new CultureScope("en-US");
         DBRepo.SetPlayerCash(1250);
@@ -143,7 +143,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void LevelNumberAndConsentGoThroughPrefs()
+    public void Level_number_and_consent_go_through_prefs()
     {
         DBRepo.SetLevelNumber(5);
         DBRepo.SetPlayerConsent(true);
@@ -158,7 +158,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void ClearGameDataDeletesThePlayerDataAndTheOfficeRecordsOnly()
+    public void Clear_game_data_deletes_the_player_data_and_the_office_records_only()
     {
         Prefs.FIRST_STARTUP = true;
         Prefs.PLAYER_CASH = "300";
@@ -177,7 +177,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void OfficeRecordsGoThroughTheRecordStore()
+    public void Office_records_go_through_the_record_store()
     {
         DBRepo.SetDeliveryOfficeData([new DeliveryOfficeData { officeName = "A", levelNumber = 2 }]);
 

@@ -1,6 +1,6 @@
-using CourierCity.Game.Core;
-using CourierCity.Game.Offices;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Tutorial.Skip;
 using CourierCity.Runtime.Core;
 
 namespace CourierCity.Game.Tests.Proof;

@@ -1,8 +1,8 @@
+using CourierCity.Game.Boot;
 using CourierCity.Game.Cheats;
-using CourierCity.Game.Core;
-using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Tutorial.Skip;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Platform;
 using Xunit.Abstractions;

@@ -1,7 +1,7 @@
-using CourierCity.Game.Core;
-using CourierCity.Game.Offices;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Tutorial.Skip;
 using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Tests.Proof;

@@ -7,7 +7,7 @@ namespace CourierCity.Game.Tests.Vehicles;
 public class EarningsLabelsTests
 {
     [Fact]
-    public void AMileWithTheAmountOfLastTripGivesTheSameTextAgainAndAnotherAmountItsOwn()
+    public void A_mile_with_the_amount_of_last_trip_gives_the_same_text_again_and_another_amount_its_own()
     {
         using var culture = new CultureScope("en-US");
         var labels = new EarningsLabels();
@@ -21,7 +21,7 @@ public class EarningsLabelsTests
     }
 
     [Fact]
-    public void AChangeOfCultureWritesTheTextsAfresh()
+    public void A_change_of_culture_writes_the_texts_afresh()
     {
         var labels = new EarningsLabels();
         string before;
@@ -39,7 +39,7 @@ public class EarningsLabelsTests
     }
 
     [Fact]
-    public void ANumberFormatThatCanStillChangeIsNeverKept()
+    public void A_number_format_that_can_still_change_is_never_kept()
     {
         var previous = CultureInfo.CurrentCulture;
         try

@@ -1,0 +1,39 @@
+using CourierCity.Game.Boot;
+using CourierCity.Game.States;
+using CourierCity.Runtime.Scene;
+
+namespace CourierCity.Game.Scene;
+
+/// <summary>The built scene: its world, its root and the <see cref="Boot.Main"/> that holds its references.</summary>
+public sealed class GameScene
+{
+    internal GameScene(World world, SceneObject root, Main main)
+    {
+        World = world;
+        Root = root;
+        Main = main;
+    }
+
+    public World World { get; }
+
+    public SceneObject Root { get; }
+
+    public Main Main { get; }
+
+    /// <summary>
+    /// Takes the whole scene down: deactivating it first stops every routine and lets every component unsubscribe from
+    /// the game's static events, so nothing of it reacts to a later scene; a zero-length frame then destroys it.
+    /// </summary>
+    public void Destroy()
+    {
+        if (!Root.IsAlive)
+        {
+            return;
+        }
+
+        Root.SetActive(false);
+        Root.Destroy();
+        World.Step(0);
+        StateManager.CurrentState = null;
+    }
+}

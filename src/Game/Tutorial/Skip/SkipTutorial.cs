@@ -1,0 +1,17 @@
+using CourierCity.Game.Persistence;
+
+namespace CourierCity.Game.Tutorial.Skip;
+
+/// <summary>Puts the saved state where a player who finished the onboarding would have it, before the game starts;
+/// the first level to load then opens its first office with its first vehicle on the map
+/// (<see cref="SkipTutorialSetup"/>, the level's half of --skip-tutorial).</summary>
+public static class SkipTutorial
+{
+    public static void Apply()
+    {
+        Prefs.PLAYER_CONSENT = true;
+        Prefs.OnBoarding = true;
+        Prefs.VIPOnBoarding = true;
+        SkipTutorialSetup.Request();
+    }
+}
