@@ -2,13 +2,13 @@ namespace CourierCity.Runtime.Routing;
 
 /// <summary>
 /// Binary min-heap of node indices keyed by a float, equal keys ordered by a second float, with lowering of a
-/// queued node's key. Sized once for a graph and reused across searches, so a search allocates nothing.
+/// queued node's key. Both are never negative, so their bits, the key's above the tie's, order as one whole number,
+/// and each comparison is one. Sized once for a graph and reused across searches, so a search allocates nothing.
 /// </summary>
 internal sealed class NodeHeap
 {
     private readonly int[] _nodes;
-    private readonly float[] _keys;
-    private readonly float[] _ties;
+    private readonly ulong[] _keys;
 
     // Slot of each node in the heap, valid only while _queuedStamp matches the current search.
     private readonly int[] _slot;
@@ -18,8 +18,7 @@ internal sealed class NodeHeap
     public NodeHeap(int capacity)
     {
         _nodes = new int[capacity];
-        _keys = new float[capacity];
-        _ties = new float[capacity];
+        _keys = new ulong[capacity];
         _slot = new int[capacity];
         _queuedStamp = new int[capacity];
     }
@@ -40,27 +39,26 @@ internal sealed class NodeHeap
     }
 
     /// <summary>Queues <paramref name="node"/> with <paramref name="key"/>, or lowers its key if it is queued with a
-    /// larger one. Of equal keys, the smaller <paramref name="tie"/> comes out first.</summary>
+    /// larger one. Of equal keys, the smaller <paramref name="tie"/> comes out first. Neither may be negative.</summary>
     public void InsertOrLower(int node, float key, float tie = 0f)
     {
+        var packed = ((ulong)BitConverter.SingleToUInt32Bits(key) << 32) | BitConverter.SingleToUInt32Bits(tie);
         if (_queuedStamp[node] == _stamp)
         {
             var slot = _slot[node];
-            if (slot < 0 || !Before(key, tie, _keys[slot], _ties[slot]))
+            if (slot < 0 || packed >= _keys[slot])
             {
                 return;
             }
 
-            _keys[slot] = key;
-            _ties[slot] = tie;
+            _keys[slot] = packed;
             SiftUp(slot);
             return;
         }
 
         _queuedStamp[node] = _stamp;
         _nodes[Count] = node;
-        _keys[Count] = key;
-        _ties[Count] = tie;
+        _keys[Count] = packed;
         _slot[node] = Count;
         Count++;
         SiftUp(Count - 1);
@@ -74,41 +72,36 @@ internal sealed class NodeHeap
         Count--;
         if (Count > 0)
         {
-            Place(0, _nodes[Count], _keys[Count], _ties[Count]);
+            Place(0, _nodes[Count], _keys[Count]);
             SiftDown(0);
         }
 
         return top;
     }
 
-    private static bool Before(float key, float tie, float otherKey, float otherTie) =>
-        key < otherKey || (key == otherKey && tie < otherTie);
-
     private void SiftUp(int slot)
     {
         var node = _nodes[slot];
         var key = _keys[slot];
-        var tie = _ties[slot];
         while (slot > 0)
         {
             var parent = (slot - 1) / 2;
-            if (!Before(key, tie, _keys[parent], _ties[parent]))
+            if (_keys[parent] <= key)
             {
                 break;
             }
 
-            Place(slot, _nodes[parent], _keys[parent], _ties[parent]);
+            Place(slot, _nodes[parent], _keys[parent]);
             slot = parent;
         }
 
-        Place(slot, node, key, tie);
+        Place(slot, node, key);
     }
 
     private void SiftDown(int slot)
     {
         var node = _nodes[slot];
         var key = _keys[slot];
-        var tie = _ties[slot];
         while (true)
         {
             var child = (2 * slot) + 1;
@@ -117,28 +110,27 @@ internal sealed class NodeHeap
                 break;
             }
 
-            if (child + 1 < Count && Before(_keys[child + 1], _ties[child + 1], _keys[child], _ties[child]))
+            if (child + 1 < Count && _keys[child + 1] < _keys[child])
             {
                 child++;
             }
 
-            if (!Before(_keys[child], _ties[child], key, tie))
+            if (_keys[child] >= key)
             {
                 break;
             }
 
-            Place(slot, _nodes[child], _keys[child], _ties[child]);
+            Place(slot, _nodes[child], _keys[child]);
             slot = child;
         }
 
-        Place(slot, node, key, tie);
+        Place(slot, node, key);
     }
 
-    private void Place(int slot, int node, float key, float tie)
+    private void Place(int slot, int node, ulong key)
     {
         _nodes[slot] = node;
         _keys[slot] = key;
-        _ties[slot] = tie;
         _slot[node] = slot;
     }
 }
