@@ -1,4 +1,5 @@
 using CourierCity.Game.Boot;
+using CourierCity.Game.Input;
 using CourierCity.Game.States;
 using CourierCity.Runtime.Scene;
 
@@ -7,11 +8,12 @@ namespace CourierCity.Game.Scene;
 /// <summary>The built scene: its world, its root and the <see cref="Boot.Main"/> that holds its references.</summary>
 public sealed class GameScene
 {
-    internal GameScene(World world, SceneObject root, Main main)
+    internal GameScene(World world, SceneObject root, Main main, PointerHover hover)
     {
         World = world;
         Root = root;
         Main = main;
+        Hover = hover;
     }
 
     public World World { get; }
@@ -19,6 +21,9 @@ public sealed class GameScene
     public SceneObject Root { get; }
 
     public Main Main { get; }
+
+    /// <summary>What the mouse pointer rests on: the window shows a hand over anything tappable.</summary>
+    public PointerHover Hover { get; }
 
     /// <summary>
     /// Takes the whole scene down: deactivating it first stops every routine and lets every component unsubscribe from
