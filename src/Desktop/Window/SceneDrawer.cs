@@ -180,7 +180,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         }
 
         _scenery.EndFrame();
-        _shadows.Draw(_contents.Scenery, _lit);
+        _shadows.Draw(_contents.Scenery, _lit, _view);
         _solids.Draw(_lit);
         DrawLines();
 

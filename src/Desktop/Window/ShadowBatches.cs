@@ -7,7 +7,7 @@ namespace CourierCity.Desktop.Window;
 /// <summary>
 /// The baked contact shadows of each level's fixed scenery, kept while its level object lives and dropped with it.
 /// Drawn after the opaque city, tested against its depth but writing none, so they darken the ground and never
-/// hide what stands on it.
+/// hide what stands on it. Only the map cells in view are drawn.
 /// </summary>
 public sealed class ShadowBatches : IDisposable
 {
@@ -15,10 +15,12 @@ public sealed class ShadowBatches : IDisposable
     private readonly List<StaticScenery> _gone = [];
     private long _frame;
 
-    /// <summary>Draws the shadows of every scenery of the frame, baking them the first time; frees those gone.</summary>
-    public void Draw(List<StaticScenery> sceneries, LitShader shader)
+    /// <summary>Draws what <paramref name="view"/> sees of the shadows of every scenery of the frame, baking them the
+    /// first time; frees those gone.</summary>
+    public void Draw(List<StaticScenery> sceneries, LitShader shader, ViewVolume view)
     {
         ArgumentNullException.ThrowIfNull(sceneries);
+        ArgumentNullException.ThrowIfNull(view);
         _frame++;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -26,12 +28,12 @@ public sealed class ShadowBatches : IDisposable
         {
             if (!_batches.TryGetValue(scenery, out var entry))
             {
-                entry = new Entry(ShadowBaker.Bake(scenery.Pieces));
+                entry = new Entry(new ShadowCells(scenery.Pieces));
                 _batches[scenery] = entry;
             }
 
             entry.LastFrame = _frame;
-            entry.Batch?.Draw(shader);
+            entry.Cells.Draw(shader, view);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -43,7 +45,7 @@ public sealed class ShadowBatches : IDisposable
     {
         foreach (var entry in _batches.Values)
         {
-            entry.Batch?.Dispose();
+            entry.Cells.Dispose();
         }
 
         _batches.Clear();
@@ -62,14 +64,14 @@ public sealed class ShadowBatches : IDisposable
 
         foreach (var scenery in _gone)
         {
-            _batches[scenery].Batch?.Dispose();
+            _batches[scenery].Cells.Dispose();
             _batches.Remove(scenery);
         }
     }
 
-    private sealed class Entry(StaticMeshBatch? batch)
+    private sealed class Entry(ShadowCells cells)
     {
-        public StaticMeshBatch? Batch { get; } = batch;
+        public ShadowCells Cells { get; } = cells;
 
         public long LastFrame { get; set; }
     }
