@@ -6,7 +6,7 @@ namespace CourierCity.Desktop.Rendering;
 /// <summary>
 /// Path lines as flat unlit ribbons, gathered into meshes made once and refilled every frame, so that a city's worth
 /// of lines costs a few buffer uploads and draw calls instead of a call into the graphics library per corner.
-/// Draw inside the world pass: the lines are depth-tested, so buildings hide what is behind them, but write no depth.
+/// Draw inside the world pass: the lines are depth-tested, so buildings hide what is behind them.
 /// </summary>
 public sealed class RibbonBatch : IDisposable
 {
@@ -119,14 +119,10 @@ public sealed class RibbonBatch : IDisposable
         mesh.VertexCount = _vertices;
         mesh.TriangleCount = _indexCount / 3;
 
-        // A ribbon's winding depends on which way its line turns; it has no back to hide. Lines along the same street
-        // lie at the same height but need not share corners, so they write no depth: the later one covers the earlier
-        // instead of the two fighting in stripes.
+        // A ribbon's winding depends on which way its line turns; it has no back to hide.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
-        Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         _vertices = 0;
         _indexCount = 0;

@@ -236,7 +236,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
                 _points[i] = line.GetPoint(i);
             }
 
-            var points = _points.AsSpan(0, StraightPoints.Drop(_points.AsSpan(0, count)));
+            var points = _points.AsSpan(0, count);
             var colour = ShapeMeshes.ToColor(line.Color);
             var from = 0;
             while (VisibleStretches.Next(points, line.Width, _view, ref from, out var start, out var length))
