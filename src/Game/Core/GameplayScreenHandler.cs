@@ -28,6 +28,10 @@ public sealed class GameplayScreenHandler : Component
     /// <summary>Whether map taps and camera drags act.</summary>
     public bool canPlayerInteract;
 
+    /// <summary>Whether the next level to load still has to open its first office, for a run that starts as if the
+    /// onboarding were done. Kept here rather than in a static, so it goes with the scene that asked for it.</summary>
+    public bool skipTutorialPending;
+
     /// <summary>After every change of the cash, and at each level load.</summary>
     public static event Action? OnCashUpdate;
 

@@ -1,10 +1,9 @@
-using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
 
 namespace CourierCity.Game.Core;
 
-/// <summary>Puts the saved state where a player who finished the onboarding would have it, before the game starts;
-/// the first level to load then opens its first office with its first vehicle on the map.</summary>
+/// <summary>Puts the saved state where a player who finished the onboarding would have it, before the game starts.
+/// The scene builder also asks the gameplay screen to open the first level's first office with its first vehicle.</summary>
 public static class OnboardingSkip
 {
     public static void Apply()
@@ -12,6 +11,5 @@ public static class OnboardingSkip
         Prefs.PLAYER_CONSENT = true;
         Prefs.OnBoarding = true;
         Prefs.VIPOnBoarding = true;
-        SkipTutorialSetup.Request();
     }
 }

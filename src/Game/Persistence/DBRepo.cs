@@ -12,6 +12,14 @@ public static class DBRepo
     private static NumberFormatInfo? _parsedCashFormat;
     private static double _parsedCash;
 
+    /// <summary>Drops the kept parse, so the next read parses the saved text again.</summary>
+    public static void ForgetParsedCash()
+    {
+        _parsedCashText = null;
+        _parsedCashFormat = null;
+        _parsedCash = 0;
+    }
+
     public static int GetLevelnumber() => Prefs.LEVEL_NUMBER;
 
     public static void SetLevelNumber(int levelNum) => Prefs.LEVEL_NUMBER = levelNum;

@@ -33,7 +33,6 @@ public sealed class DeliveryGame : IDisposable
         GameSceneOptions? options = null,
         int seed = 1)
     {
-        SkipTutorialSetup.Cancel();
         var definition = level ?? CorridorTown.Level();
         var levels = new LevelsScriptableObject { levels = [LevelEntry.FromDefinition(definition, LevelTemplateBuilder.Build)] };
         var harness = GameHarness.Start(store =>
@@ -63,6 +62,5 @@ public sealed class DeliveryGame : IDisposable
     public void Dispose()
     {
         Harness.Dispose();
-        SkipTutorialSetup.Cancel();
     }
 }

@@ -9,11 +9,7 @@ namespace CourierCity.Game.Tests.Delivery;
 
 public sealed class DeliveryOfficeTests : IDisposable
 {
-    public void Dispose()
-    {
-        OnBoarding.isOboardingInProgress = false;
-        OnBoarding.showUpgradeIcon = false;
-    }
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void AFreshLevelPutsTheOpenOfficesVehicleOnTheMapAndKeepsTheOtherAreasClosed()

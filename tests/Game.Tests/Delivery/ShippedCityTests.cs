@@ -1,16 +1,11 @@
 using CourierCity.Game.Content;
 using CourierCity.Game.Core;
-using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
 
 namespace CourierCity.Game.Tests.Delivery;
 
-public sealed class ShippedCityTests : IDisposable
+public sealed class ShippedCityTests
 {
-    public ShippedCityTests() => SkipTutorialSetup.Cancel();
-
-    public void Dispose() => SkipTutorialSetup.Cancel();
-
     [Fact]
     public void WithoutTheOnboardingTheFirstOfficeIsOpenWithItsVehicleAndTenMinutesOfPlayEarnMoney()
     {
@@ -23,7 +18,7 @@ public sealed class ShippedCityTests : IDisposable
         Assert.Single(office.vehicleManager!.VehicleList);
         Assert.Equal(0, office.vehicleStack!.GetActiveDeployButtonCount());
         Assert.True(DeliveryOfficeDataExtensions.Load()![0].isUnlocked);
-        Assert.False(SkipTutorialSetup.IsPending);
+        Assert.False(Locator.gameplayScreenHandler.skipTutorialPending);
 
         var cash = DBRepo.GetPlayerCash();
         game.StepSeconds(600);

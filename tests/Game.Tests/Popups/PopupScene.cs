@@ -28,10 +28,10 @@ public abstract class PopupScene : IDisposable
 
     protected PopupScene()
     {
+        GameStatics.Reset();
         Prefs.Store = Store;
         Prefs.OnBoarding = true;
         Log.AddSink(LogLines);
-        StateManager.CurrentState = null;
 
         World.CreateObject("UiEventSystem").AddComponent<UiEventSystem>();
         Locator.soundManager = SoundManager.CreateIn(World, null);
@@ -198,7 +198,7 @@ public abstract class PopupScene : IDisposable
         }
 
         World.Step(Frame);
-        StateManager.CurrentState = null;
+        GameStatics.Reset();
         Log.RemoveSink(LogLines);
         GC.SuppressFinalize(this);
     }

@@ -1,5 +1,4 @@
 using CourierCity.Game.Core;
-using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
 using CourierCity.Runtime.Core;
 
@@ -7,12 +6,8 @@ namespace CourierCity.Game.Tests.Proof;
 
 /// <summary>A saved game with one damaged value still starts: the damage is named in one logged error, the damaged
 /// text is kept aside, and every other saved value is as it was.</summary>
-public sealed class DamagedSaveTests : IDisposable
+public sealed class DamagedSaveTests
 {
-    public DamagedSaveTests() => SkipTutorialSetup.Cancel();
-
-    public void Dispose() => SkipTutorialSetup.Cancel();
-
     public static TheoryData<string, string> DamagedValues => new()
     {
         { PrefsKeys.DELIVERY_OFFICEDATA, "not json at all" },

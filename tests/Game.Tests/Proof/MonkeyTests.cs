@@ -1,6 +1,5 @@
 using CourierCity.Game.Cheats;
 using CourierCity.Game.Core;
-using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
 using CourierCity.Runtime.Core;
@@ -21,8 +20,6 @@ public sealed class MonkeyTests : IDisposable
     public MonkeyTests(ITestOutputHelper output)
     {
         _output = output;
-        SkipTutorialSetup.Cancel();
-
         // Random taps reach the privacy and terms buttons; no browser may open from a test.
         ExternalLinks.Opener = new LinkOpener(_ => true);
 
@@ -34,7 +31,6 @@ public sealed class MonkeyTests : IDisposable
     {
         ExternalLinks.Opener = LinkOpener.Default;
         CheatScene.IsInBuild = _cheatsInBuild;
-        SkipTutorialSetup.Cancel();
     }
 
     [Theory]

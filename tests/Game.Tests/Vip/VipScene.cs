@@ -30,13 +30,11 @@ public abstract class VipScene : IDisposable
 
     protected VipScene(bool onboardingDone = true, bool vipOnboardingDone = true)
     {
+        GameStatics.Reset();
         Prefs.Store = Store;
         Prefs.OnBoarding = onboardingDone;
         Prefs.VIPOnBoarding = vipOnboardingDone;
         Log.AddSink(LogLines);
-        StateManager.CurrentState = null;
-        OnBoarding.isOboardingInProgress = false;
-        OnBoarding.showUpgradeIcon = false;
 
         World.CreateObject("UiEventSystem").AddComponent<UiEventSystem>();
         Locator.soundManager = SoundManager.CreateIn(World, null);
@@ -155,8 +153,7 @@ public abstract class VipScene : IDisposable
         }
 
         World.Step(Frame);
-        OnBoarding.isOboardingInProgress = false;
-        OnBoarding.showUpgradeIcon = false;
+        GameStatics.Reset();
         Log.RemoveSink(LogLines);
         GC.SuppressFinalize(this);
     }
