@@ -45,6 +45,15 @@ public static class DBRepo
 
         if (CashText.TryParse(text, out var cash))
         {
+            // A save from before cash was written culture-free: rewrite it culture-free now, while the culture it
+            // was written in still reads it, so it loads under any culture from here on.
+            var canonical = CashText.Format(cash);
+            if (!string.Equals(canonical, text, StringComparison.Ordinal))
+            {
+                Prefs.PLAYER_CASH = canonical;
+                text = canonical;
+            }
+
             if (format.IsReadOnly)
             {
                 _parsedCashText = text;

@@ -25,18 +25,52 @@ public sealed class DBRepoTests : PrefsFixture
         Assert.Equal(double.Parse(text, System.Globalization.CultureInfo.InvariantCulture), DBRepo.GetPlayerCash());
     }
 
+    public static TheoryData<string, string, double> WriterReaderCultures()
+    {
+        string[] cultures = ["en-US", "de-DE", "fr-FR", ""];
+        double[] amounts = [412.5, 2.5e15, 1234567.75, -0.125];
+        var data = new TheoryData<string, string, double>();
+        foreach (var writer in cultures)
+        {
+            foreach (var reader in cultures)
+            {
+                foreach (var amount in amounts)
+                {
+                    data.Add(writer, reader, amount);
+                }
+            }
+        }
+
+        return data;
+    }
+
     [Theory]
-    [InlineData("en-US", 412.5, "412.5")]
-    [InlineData("de-DE", 412.5, "412,5")]
-    [InlineData("de-DE", 2.5e15, "2,5E+15")]
-    [InlineData("fr-FR", 1234567.75, "1234567,75")]
-    public void CashUsesTheCurrentCultureBothWays(string cultureName, double amount, string text)
+    [MemberData(nameof(WriterReaderCultures))]
+    public void CashReadsBackTheSameWhateverCultureWroteItAndWhateverCultureReadsIt(string writer, string reader, double amount)
+    {
+        using (new CultureScope(writer))
+        {
+            DBRepo.SetPlayerCash(amount);
+        }
+
+        using var culture = new CultureScope(reader);
+        DBRepo.ForgetParsedCash();
+
+        Assert.Equal(amount, DBRepo.GetPlayerCash());
+        Assert.False(Store.HasKey(PrefsKeys.PLAYER_CASH_BACKUP));
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData("en-US", "412.5", 412.5)]
+    [InlineData("de-DE", "412,5", 412.5)]
+    [InlineData("de-DE", "2,5E+15", 2.5e15)]
+    [InlineData("fr-FR", "1234567,75", 1234567.75)]
+    public void ASaveWrittenInTheCulturesOwnFormStillLoadsUnderThatCulture(string cultureName, string text, double amount)
     {
         using var culture = new CultureScope(cultureName);
+        Prefs.PLAYER_CASH = text;
 
-        DBRepo.SetPlayerCash(amount);
-
-        Assert.Equal(text, Prefs.PLAYER_CASH);
         Assert.Equal(amount, DBRepo.GetPlayerCash());
         Assert.Empty(Errors);
     }
@@ -72,7 +106,7 @@ public sealed class DBRepoTests : PrefsFixture
     [InlineData("en-US", "Infinity")]
     [InlineData("en-US", "1e400")]
     [InlineData("en-US", "1,5")]
-    [InlineData("de-DE", "1.5")]
+    [InlineData("de-DE", "1.2.5")]
     public void CashTextThatIsNotAFiniteNumberIsKeptAsideAndReadsAsZero(string cultureName, string text)
     {
         using var culture = new CultureScope(cultureName);
@@ -100,23 +134,25 @@ public sealed class DBRepoTests : PrefsFixture
         }
 
         using var german = new CultureScope("de-DE");
-        Assert.Equal(0, DBRepo.GetPlayerCash());
-        Assert.Equal("1.5", Store.GetString(PrefsKeys.PLAYER_CASH_BACKUP));
+        Assert.Equal(1.5, DBRepo.GetPlayerCash());
+        Assert.False(Store.HasKey(PrefsKeys.PLAYER_CASH_BACKUP));
     }
 
     [Fact]
     public void TheSameCashTextIsReadAgainAfterItsCultureChanged()
     {
         var culture = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.GetCultureInfo("en-US").Clone();
+        culture.NumberFormat.NumberDecimalSeparator = ",";
+        culture.NumberFormat.NumberGroupSeparator = ".";
         var previous = System.Globalization.CultureInfo.CurrentCulture;
         System.Globalization.CultureInfo.CurrentCulture = culture;
         try
         {
-            Prefs.PLAYER_CASH = "1.5";
+            Prefs.PLAYER_CASH = "1,5";
             Assert.Equal(1.5, DBRepo.GetPlayerCash());
 
-            culture.NumberFormat.NumberDecimalSeparator = ",";
-            culture.NumberFormat.NumberGroupSeparator = ".";
+            culture.NumberFormat.NumberDecimalSeparator = ".";
+            culture.NumberFormat.NumberGroupSeparator = ",";
 
             Assert.Equal(0, DBRepo.GetPlayerCash());
         }
