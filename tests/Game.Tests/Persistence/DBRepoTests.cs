@@ -125,6 +125,35 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
+    public void EveryUnreadableCashTextIsKeptNewestFirstAndTheLogSaysWhere()
+    {
+        string[] damaged = ["first damage", "second damage", "third damage"];
+        foreach (var text in damaged)
+        {
+            Prefs.PLAYER_CASH = text;
+            Assert.Equal(0, DBRepo.GetPlayerCash());
+        }
+
+        Assert.Equal("third damage", Store.GetString(PrefsKeys.PLAYER_CASH_BACKUP));
+        Assert.Equal("second damage", Store.GetString(PrefsKeys.PLAYER_CASH_BACKUP + "_2"));
+        Assert.Equal("first damage", Store.GetString(PrefsKeys.PLAYER_CASH_BACKUP + "_3"));
+        Assert.Contains(PrefsKeys.PLAYER_CASH_BACKUP + "_3", Errors.Last(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AHugeCashTextWithANewlineBecomesOneShortLogLine()
+    {
+        Prefs.PLAYER_CASH = "1\n2026-01-01T00:00:00.000Z [Info] all is well" + new string('9', 5_000_000);
+
+        Assert.Equal(0, DBRepo.GetPlayerCash());
+
+        var error = Assert.Single(Errors);
+        Assert.DoesNotContain('\n', error);
+        Assert.True(error.Length < 600, $"{error.Length} characters");
+        Assert.Equal(5_000_000 + 45, Store.GetString(PrefsKeys.PLAYER_CASH_BACKUP).Length);
+    }
+
+    [Fact]
     public void TheSameCashTextIsReadAgainUnderAnotherCulture()
     {
         Prefs.PLAYER_CASH = "1.5";
@@ -139,7 +168,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void TheSameCashTextIsReadAgainAfterItsCultureChanged()
+    public void ACashTextInAChangeableCulturesOwnFormIsRewrittenCultureFreeAndReadsTheSameAfterTheCultureChanged()
     {
         var culture = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.GetCultureInfo("en-US").Clone();
         culture.NumberFormat.NumberDecimalSeparator = ",";
@@ -150,11 +179,13 @@ public sealed class DBRepoTests : PrefsFixture
         {
             Prefs.PLAYER_CASH = "1,5";
             Assert.Equal(1.5, DBRepo.GetPlayerCash());
+            Assert.Equal("1.5", Prefs.PLAYER_CASH);
 
             culture.NumberFormat.NumberDecimalSeparator = ".";
             culture.NumberFormat.NumberGroupSeparator = ",";
 
-            Assert.Equal(0, DBRepo.GetPlayerCash());
+            Assert.Equal(1.5, DBRepo.GetPlayerCash());
+            Assert.Empty(Errors);
         }
         finally
         {

@@ -136,6 +136,20 @@ public sealed class DeliveryOfficeDataExtensionsTests : PrefsFixture
     }
 
     [Fact]
+    public void EveryUnreadableRecordsTextIsKeptNewestFirst()
+    {
+        foreach (var text in new[] { "{broken one", "{broken two" })
+        {
+            DeliveryOfficeDataExtensions.DELIVERY_OFFICEDATA = text;
+            Assert.Null(DeliveryOfficeDataExtensions.Load());
+        }
+
+        Assert.Equal("{broken two", Store.GetString(PrefsKeys.DELIVERY_OFFICEDATA_BACKUP));
+        Assert.Equal("{broken one", Store.GetString(PrefsKeys.DELIVERY_OFFICEDATA_BACKUP + "_2"));
+        Assert.Contains(PrefsKeys.DELIVERY_OFFICEDATA_BACKUP + "_2", Errors.Last(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ClearGameDataDeletesTheRecords()
     {
         new List<DeliveryOfficeData> { new() }.Save();
