@@ -19,7 +19,7 @@ public static class HelpText
           --autoplay             headless: a bot plays through the mouse as a greedy player would
           --report DIR           headless: write timeline.csv and economy.png of the run into DIR
           --seed N               seed of every random pick, so a run can be replayed
-          --level N              play level N (counted from 1) this run
+          --level N              play level N (counted from 1) this run; nothing of such a run is saved
           --skip-tutorial        start as if the guided first play were done and consent given
           --cheats               let the settings popup open the cheat panel
           --validate-levels      check every shipped level file and exit

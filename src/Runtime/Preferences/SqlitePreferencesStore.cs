@@ -66,6 +66,13 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
     /// <summary>Where an unreadable file found at open was moved, or null when the file was fine.</summary>
     public string? MovedAsidePath { get; }
 
+    /// <summary>Every key and value as they are now, in a memory store that writes nothing back to the file.</summary>
+    public MemoryPreferencesStore Snapshot()
+    {
+        ThrowIfDisposed();
+        return _copy.Copy();
+    }
+
     public bool HasKey(string key)
     {
         ThrowIfDisposed();
