@@ -52,18 +52,20 @@ public sealed class GameplayScreenHandler : Component
     {
         gameplayInProgress = false;
         canPlayerInteract = true;
-        var levelNumber = DBRepo.GetLevelnumber();
-        if (levelNumber < 0)
+        var levels = Locator.levelsScriptableObj.levels;
+        if (levels.Length == 0)
         {
             return;
         }
 
-        var levels = Locator.levelsScriptableObj.levels;
-        if (levelNumber >= levels.Length)
+        var levelNumber = DBRepo.GetLevelnumber();
+        if (levelNumber < 0 || levelNumber >= levels.Length)
         {
-            // Only a pinned test level can point past the list; keep what is loaded rather than fail.
-            Log.Error($"LEVEL_NUMBER {levelNumber} is past the last of the {levels.Length} levels; no level is loaded.");
-            return;
+            // A damaged or hand-edited save; the nearest city there is, saved so that this is said only once.
+            var clamped = Math.Clamp(levelNumber, 0, levels.Length - 1);
+            Log.Error($"The saved {PrefsKeys.LEVEL_NUMBER} {levelNumber} is outside the {levels.Length} levels; level {clamped + 1} is played.");
+            DBRepo.SetLevelNumber(clamped);
+            levelNumber = clamped;
         }
 
         var level = levels[levelNumber];
