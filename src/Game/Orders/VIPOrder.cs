@@ -123,7 +123,9 @@ public sealed class VIPOrder : Component, ITappable
         Locator.topPanel.CashEffect();
         DeliveryOffice.MoneyCollected();
         Locator.soundManager.PlayThanksSound();
-        Locator.gameplayScreenHandler.levelManager.vipOrderManager.DeliveredCount++;
+        var vipOrders = Locator.gameplayScreenHandler.levelManager.vipOrderManager;
+        vipOrders.DeliveredCount++;
+        vipOrders.FaresPaid += orderFare;
         SceneObject.Destroy();
     }
 

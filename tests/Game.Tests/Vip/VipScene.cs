@@ -179,6 +179,7 @@ public abstract class VipScene : IDisposable
             var office = world.CreateObject("Office" + i, map.Transform).AddComponent<DeliveryOffice>();
             office.officeId = 1;
             office.officeName = "Office " + i;
+            office.Transform.Position = setup.Office;
             office.isUnlocked = setup.Unlocked;
             office.initialEarningsPerMile = setup.EarningsPerMile;
             office.initialUpgradeCost = setup.UpgradeCost;
@@ -202,6 +203,9 @@ public abstract class VipScene : IDisposable
     /// <summary>One office of the test level with its warehouse and VIP place.</summary>
     protected sealed record OfficeSpec(bool Unlocked, double EarningsPerMile, Vector3 Warehouse, Vector3 VipPlace, double UpgradeCost = 1e12, bool PlaceActive = true)
     {
+        /// <summary>Where the office building stands; at the origin unless a test moves it.</summary>
+        public Vector3 Office { get; init; }
+
         /// <summary>An unlocked office whose VIP place lies 40 units east of its warehouse.</summary>
         public static OfficeSpec Open(double earningsPerMile = 5190, double upgradeCost = 1e12) =>
             new(true, earningsPerMile, Vector3.Zero, new Vector3(40, 0, 0), upgradeCost);
