@@ -1,85 +1,68 @@
 using System.Globalization;
+using CourierCity.Runtime.CommandLine;
 
 namespace CourierCity.FrameBench;
 
 /// <summary>The frame benchmark's command line.</summary>
-public sealed class BenchOptions
+public sealed record BenchOptions
 {
-    public const string Usage = "usage: CourierCity.FrameBench [bare|bare-batched|effects|game|game-crowd ...] [--frames N] [--warmup N] [--repeat N] [--size WxH] [--view-height UNITS] [--game-view-height UNITS] [--screenshot FILE.png] [--font FILE.ttf]";
-
     private static readonly string[] KnownScenes = ["bare", "bare-batched", "effects", "game", "game-crowd"];
 
-    public List<string> Scenes { get; } = [];
+    /// <summary>Every option of the benchmark, in the order the help lists them. A new option is one line here.</summary>
+    public static OptionTable<BenchOptions> Table { get; } = new OptionTable<BenchOptions>()
+        .Value("--frames", "N", "frames measured in a run (default 600)", (o, n, v) => o with { Frames = PositiveNumber(n, v) })
+        .Value("--warmup", "N", "frames drawn before each run is measured (default 120)", (o, n, v) => o with { Warmup = PositiveNumber(n, v) })
+        .Value("--repeat", "N", "runs of each scene, taken round the scenes in turn; the median is given last (default 1)", (o, n, v) => o with { Repeat = PositiveNumber(n, v) })
+        .Value("--size", "WxH", "window size in pixels (default 540x960)", (o, _, v) => ReadSize(o, v))
+        .Value("--view-height", "UNITS", "world units the bare scenes show top to bottom: smaller is closer (default 56)", (o, n, v) => o with { ViewHeight = PositiveNumber(n, v) })
+        .Value("--game-view-height", "UNITS", "the game scenes' view height in world units (default: the game's own zoom)", (o, n, v) => o with { GameViewHeight = PositiveNumber(n, v) })
+        .Value("--screenshot", "FILE.png", "after the runs, save a first frame of each scene as FILE-SCENE.png", (o, _, v) => o with { Screenshot = v })
+        .Value("--font", "FILE.ttf", "the bare scenes' label font (default: the game's font)", (o, _, v) => o with { Font = v });
 
-    public int Frames { get; private set; } = 600;
+    /// <summary>The help, made from <see cref="Table"/>.</summary>
+    public static string Usage { get; } =
+        "usage: CourierCity.FrameBench [" + string.Join("|", KnownScenes) + " ...] " + Table.Synopsis() + "\n" + Table.HelpLines(29);
 
-    public int Warmup { get; private set; } = 120;
+    private static readonly OptionRules<BenchOptions> Rules = new(
+        message => new ArgumentException(message),
+        (options, word) => Array.IndexOf(KnownScenes, word) >= 0
+            ? options with { Scenes = [.. options.Scenes, word] }
+            : throw new ArgumentException($"Unknown scene or option '{word}'; scenes are: {string.Join(", ", KnownScenes)}."),
+        (option, _) => $"Option {option} needs a value.")
+    {
+        ValuesMayStartWithDashes = true,
+    };
 
-    public int Repeat { get; private set; } = 1;
+    public IReadOnlyList<string> Scenes { get; private init; } = [];
 
-    public int Width { get; private set; } = 540;
+    public int Frames { get; private init; } = 600;
 
-    public int Height { get; private set; } = 960;
+    public int Warmup { get; private init; } = 120;
+
+    public int Repeat { get; private init; } = 1;
+
+    public int Width { get; private init; } = 540;
+
+    public int Height { get; private init; } = 960;
 
     /// <summary>How much of the world the view shows top to bottom, in world units: smaller is closer.</summary>
-    public int ViewHeight { get; private set; } = 56;
+    public int ViewHeight { get; private init; } = 56;
 
     /// <summary>The game scenes' view height in world units; 0 keeps the game's own zoom.</summary>
-    public int GameViewHeight { get; private set; }
+    public int GameViewHeight { get; private init; }
 
-    public string? Screenshot { get; private set; }
+    public string? Screenshot { get; private init; }
 
-    public string? Font { get; private set; }
+    public string? Font { get; private init; }
 
     public static BenchOptions Parse(string[] args)
     {
-        var options = new BenchOptions();
-        for (var i = 0; i < args.Length; i++)
-        {
-            var arg = args[i];
-            switch (arg)
-            {
-                case "--frames": options.Frames = PositiveNumber(args, ref i); break;
-                case "--warmup": options.Warmup = PositiveNumber(args, ref i); break;
-                case "--repeat": options.Repeat = PositiveNumber(args, ref i); break;
-                case "--size": options.ReadSize(Value(args, ref i)); break;
-                case "--view-height": options.ViewHeight = PositiveNumber(args, ref i); break;
-                case "--game-view-height": options.GameViewHeight = PositiveNumber(args, ref i); break;
-                case "--screenshot": options.Screenshot = Value(args, ref i); break;
-                case "--font": options.Font = Value(args, ref i); break;
-                default:
-                    if (Array.IndexOf(KnownScenes, arg) < 0)
-                    {
-                        throw new ArgumentException($"Unknown scene or option '{arg}'; scenes are: {string.Join(", ", KnownScenes)}.");
-                    }
-
-                    options.Scenes.Add(arg);
-                    break;
-            }
-        }
-
-        if (options.Scenes.Count == 0)
-        {
-            options.Scenes.Add("bare");
-        }
-
-        return options;
+        var options = Table.Parse(args, new BenchOptions(), Rules);
+        return options.Scenes.Count == 0 ? options with { Scenes = ["bare"] } : options;
     }
 
-    private static string Value(string[] args, ref int i)
+    private static int PositiveNumber(string name, string text)
     {
-        if (i + 1 >= args.Length)
-        {
-            throw new ArgumentException($"Option {args[i]} needs a value.");
-        }
-
-        return args[++i];
-    }
-
-    private static int PositiveNumber(string[] args, ref int i)
-    {
-        var name = args[i];
-        var text = Value(args, ref i);
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value <= 0)
         {
             throw new ArgumentException($"Option {name} needs a positive whole number, not '{text}'.");
@@ -88,7 +71,7 @@ public sealed class BenchOptions
         return value;
     }
 
-    private void ReadSize(string text)
+    private static BenchOptions ReadSize(BenchOptions options, string text)
     {
         var parts = text.Split('x');
         if (parts.Length != 2
@@ -99,7 +82,6 @@ public sealed class BenchOptions
             throw new ArgumentException($"Option --size needs WIDTHxHEIGHT, for example 540x960, not '{text}'.");
         }
 
-        Width = width;
-        Height = height;
+        return options with { Width = width, Height = height };
     }
 }

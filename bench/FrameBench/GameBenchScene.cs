@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using CourierCity.Desktop.Window;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Content;
-using CourierCity.Game.Core;
 using CourierCity.Game.Map;
+using CourierCity.Game.Scene;
 using CourierCity.Game.Vehicles;
 using CourierCity.Runtime.Scene;
 

@@ -21,7 +21,7 @@ public static class Program
         catch (ArgumentException error)
         {
             Console.Error.WriteLine(error.Message);
-            Console.Error.WriteLine(BenchOptions.Usage);
+            Console.Error.Write(BenchOptions.Usage);
             return 2;
         }
 
@@ -55,7 +55,7 @@ public static class Program
 
     /// <summary>"game" stands for one game scene per shipped city, game-1, game-2 and so on; "game-crowd" likewise
     /// for game-crowd-1, game-crowd-2...</summary>
-    private static List<string> ExpandScenes(List<string> scenes)
+    private static List<string> ExpandScenes(IReadOnlyList<string> scenes)
     {
         var names = new List<string>();
         foreach (var scene in scenes)

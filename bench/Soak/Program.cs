@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using CourierCity.Game.Autoplay;
 using CourierCity.Game.Content;
-using CourierCity.Game.Core;
+using CourierCity.Game.Scene;
 using CourierCity.Runtime.Preferences;
 using CourierCity.Runtime.Scene;
 
@@ -18,15 +18,6 @@ public static class Program
 {
     private const float FrameTime = 0.01f;
 
-    private const string Usage = """
-        Usage: CourierCity.Soak [--hours H] [--sample S] [--seed N] [--full-city [--seconds S]]
-          --hours H      simulated hours of autoplay from an empty save (default 24)
-          --sample S     simulated seconds between samples (default 3600)
-          --seed N       seed of the world's random picks (default 1)
-          --full-city    start with every office of the first city unlocked at its top level with all its vehicles
-          --seconds S    run length in simulated seconds instead of hours (the full city's default is 600)
-        """;
-
     public static int Main(string[] args)
     {
         SoakOptions options;
@@ -37,7 +28,7 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.Write(Usage);
+            Console.Error.Write(SoakOptions.Usage);
             return 2;
         }
 

@@ -1,53 +1,44 @@
 using System.Globalization;
+using CourierCity.Runtime.CommandLine;
 
 namespace CourierCity.Soak;
 
 public sealed record SoakOptions(double Seconds, double SampleSeconds, int Seed, bool FullCity)
 {
+    /// <summary>Every option of the soak, in the order the help lists them. A new option is one line here.</summary>
+    public static OptionTable<SoakDraft> Table { get; } = new OptionTable<SoakDraft>()
+        .Value("--hours", "H", "simulated hours of autoplay from an empty save (default 24)", (o, n, v) => o with { Hours = Number(n, v) })
+        .Value("--sample", "S", "simulated seconds between samples (default 3600)", (o, n, v) => o with { Sample = Number(n, v) })
+        .Value("--seed", "N", "seed of the world's random picks (default 1)", (o, n, v) => o with { Seed = (int)Number(n, v) })
+        .Switch("--full-city", "start with every office of the first city unlocked at its top level with all its vehicles", o => o with { FullCity = true })
+        .Value("--seconds", "S", "run length in simulated seconds instead of hours (the full city's default is 600)", (o, n, v) => o with { Seconds = Number(n, v) });
+
+    /// <summary>The help, made from <see cref="Table"/>.</summary>
+    public static string Usage { get; } = "Usage: CourierCity.Soak " + Table.Synopsis() + "\n" + Table.HelpLines(17);
+
+    private static readonly OptionRules<SoakDraft> Rules = new(
+        message => new ArgumentException(message),
+        (_, word) => throw new ArgumentException($"Unknown option '{word}'."),
+        (option, _) => $"{option} needs a number.")
+    {
+        ValuesMayStartWithDashes = true,
+    };
+
     public static SoakOptions Parse(IReadOnlyList<string> args)
     {
-        double? hours = null;
-        double? seconds = null;
-        var sample = 3600.0;
-        var seed = 1;
-        var fullCity = false;
-        for (var i = 0; i < args.Count; i++)
-        {
-            switch (args[i])
-            {
-                case "--hours":
-                    hours = Number(args, ref i);
-                    break;
-                case "--seconds":
-                    seconds = Number(args, ref i);
-                    break;
-                case "--sample":
-                    sample = Number(args, ref i);
-                    break;
-                case "--seed":
-                    seed = (int)Number(args, ref i);
-                    break;
-                case "--full-city":
-                    fullCity = true;
-                    break;
-                default:
-                    throw new ArgumentException($"Unknown option '{args[i]}'.");
-            }
-        }
-
-        var total = seconds ?? (hours is { } h ? h * 3600 : fullCity ? 600 : 24 * 3600);
-        if (total <= 0 || sample <= 0)
+        var draft = Table.Parse(args, new SoakDraft(), Rules);
+        var total = draft.Seconds ?? (draft.Hours is { } h ? h * 3600 : draft.FullCity ? 600 : 24 * 3600);
+        if (total <= 0 || draft.Sample <= 0)
         {
             throw new ArgumentException("The run and the sample interval must be longer than 0 seconds.");
         }
 
-        return new SoakOptions(total, Math.Min(sample, total), seed, fullCity);
+        return new SoakOptions(total, Math.Min(draft.Sample, total), draft.Seed, draft.FullCity);
     }
 
-    private static double Number(IReadOnlyList<string> args, ref int i)
+    private static double Number(string option, string text)
     {
-        var option = args[i];
-        if (++i >= args.Count || !double.TryParse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value))
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value))
         {
             throw new ArgumentException($"{option} needs a number.");
         }

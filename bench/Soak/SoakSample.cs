@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using CourierCity.Game.Autoplay;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Soak;

@@ -1,7 +1,10 @@
 using System.Numerics;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Content;
-using CourierCity.Game.Core;
+using CourierCity.Game.Levels;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Scene;
+using CourierCity.Game.States;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Preferences;
 using CourierCity.Runtime.Scene;

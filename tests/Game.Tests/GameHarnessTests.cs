@@ -1,7 +1,8 @@
 using System.Numerics;
-using CourierCity.Game.Core;
 using CourierCity.Game.Input;
-using CourierCity.Game.Tests.Core;
+using CourierCity.Game.Scene;
+using CourierCity.Game.States;
+using CourierCity.Game.Tests.Levels;
 using CourierCity.Runtime.Physics;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Ui;

@@ -1,5 +1,6 @@
 using CourierCity.Game.Content;
-using CourierCity.Game.Core;
+using CourierCity.Game.Scene;
+using CourierCity.Game.States;
 using CourierCity.Runtime.Preferences;
 using CourierCity.Runtime.Scene;
 

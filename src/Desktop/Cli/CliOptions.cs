@@ -44,10 +44,10 @@ public sealed record CliOptions
     public string? Report { get; init; }
 
     /// <summary>Headless: every save is announced on standard error before and after it is written, so a run that
-    /// is killed can be checked against what it last saved. Not listed in the help.</summary>
+    /// is killed can be checked against what it last saved.</summary>
     public bool TraceSaves { get; init; }
 
-    /// <summary>Window: a second into play, taps the first open office ("upgrade") or the first locked one ("locked"),
-    /// or zooms out over the map ("overview"), for screenshots. Not listed in the help.</summary>
+    /// <summary>Window: the <see cref="Window.DemoAction"/> to play for screenshots ("upgrade", "locked", "overview",
+    /// "vip", "drone" or "first-game").</summary>
     public string? Demo { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CourierCity.Runtime.CommandLine;
 
 namespace CourierCity.Desktop.Cli;
 
@@ -8,47 +9,39 @@ public static class CliParser
     /// <summary>Longest headless run accepted: a simulated year is already far past any sensible test.</summary>
     public const double MaxSeconds = 365 * 24 * 3600;
 
+    /// <summary>Every option of the game, in the order the help lists them. A new option is one line here.</summary>
+    public static OptionTable<CliOptions> Table { get; } = new OptionTable<CliOptions>()
+        .Switch("--help", "show these options and exit", o => o with { Help = true })
+        .Switch("--version", "print the version and exit", o => o with { Version = true })
+        .Value("--data-dir", "DIR", "keep the saves and the log in DIR (default: the user's data folder)", (o, n, v) => o with { DataDir = Path(n, v) })
+        .Switch("--reset", "delete the saved progress, without asking, before starting", o => o with { Reset = true })
+        .Switch("--headless", "run without a window at a fixed 0.01 s step; prints one JSON summary line", o => o with { Headless = true })
+        .Value("--seconds", "S", "headless: simulated seconds to run (default 10)", (o, n, v) => o with { Seconds = Seconds(n, v) })
+        .Switch("--autoplay", "headless: a bot plays through the mouse as a greedy player would", o => o with { Autoplay = true })
+        .Value("--report", "DIR", "headless: write timeline.csv and economy.png of the run into DIR", (o, n, v) => o with { Report = Path(n, v) })
+        .Switch("--trace-saves", "headless: announce every save on standard error before and after it is written", o => o with { TraceSaves = true })
+        .Value("--seed", "N", "seed of every random pick, so a run can be replayed", (o, n, v) => o with { Seed = Integer(n, v, int.MinValue) })
+        .Value("--level", "N", "play level N (counted from 1) this run; nothing of such a run is saved", (o, n, v) => o with { Level = Integer(n, v, 1) })
+        .Switch("--skip-tutorial", "start as if the guided first play were done and consent given", o => o with { SkipTutorial = true })
+        .Switch("--cheats", "let the settings popup open the cheat panel", o => o with { Cheats = true })
+        .Switch("--validate-levels", "check every shipped level file and exit", o => o with { ValidateLevels = true })
+        .Value("--screenshot", "FILE", "draw some frames in the window, save a PNG and exit", (o, n, v) => o with { Screenshot = Path(n, v) })
+        .Value("--frames", "N", "with --screenshot: frames to draw first (default 120)", (o, n, v) => o with { Frames = Integer(n, v, 1) })
+        .Value("--demo", "NAME", "window: act for a screenshot a second into play: upgrade, locked, overview, vip, drone or first-game", (o, _, v) => o with { Demo = v });
+
+    private static readonly OptionRules<CliOptions> Rules = new(
+        message => new CliUsageException(message),
+        (_, word) => throw new CliUsageException(word.StartsWith("--", StringComparison.Ordinal)
+            ? $"unknown option '{word}'. Try --help."
+            : $"unexpected argument '{word}'; options start with --. Try --help."),
+        (option, name) => $"{option} needs a value: {option} {name}.")
+    {
+        Repeated = option => $"{option} is given more than once.",
+    };
+
     public static CliOptions Parse(IReadOnlyList<string> args)
     {
-        ArgumentNullException.ThrowIfNull(args);
-        var options = new CliOptions();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < args.Count; i++)
-        {
-            var word = args[i];
-            if (!word.StartsWith("--", StringComparison.Ordinal))
-            {
-                throw new CliUsageException($"unexpected argument '{word}'; options start with --. Try --help.");
-            }
-
-            if (!seen.Add(word))
-            {
-                throw new CliUsageException($"{word} is given more than once.");
-            }
-
-            options = word switch
-            {
-                "--help" => options with { Help = true },
-                "--version" => options with { Version = true },
-                "--reset" => options with { Reset = true },
-                "--headless" => options with { Headless = true },
-                "--skip-tutorial" => options with { SkipTutorial = true },
-                "--cheats" => options with { Cheats = true },
-                "--validate-levels" => options with { ValidateLevels = true },
-                "--autoplay" => options with { Autoplay = true },
-                "--trace-saves" => options with { TraceSaves = true },
-                "--report" => options with { Report = Path(word, Value(args, ref i, "DIR")) },
-                "--data-dir" => options with { DataDir = Path(word, Value(args, ref i, "DIR")) },
-                "--screenshot" => options with { Screenshot = Path(word, Value(args, ref i, "FILE")) },
-                "--seconds" => options with { Seconds = Seconds(word, Value(args, ref i, "S")) },
-                "--seed" => options with { Seed = Integer(word, Value(args, ref i, "N"), int.MinValue) },
-                "--level" => options with { Level = Integer(word, Value(args, ref i, "N"), 1) },
-                "--frames" => options with { Frames = Integer(word, Value(args, ref i, "N"), 1) },
-                "--demo" => options with { Demo = Value(args, ref i, "NAME") },
-                _ => throw new CliUsageException($"unknown option '{word}'. Try --help."),
-            };
-        }
-
+        var options = Table.Parse(args, new CliOptions(), Rules);
         Check(options);
         return options;
     }
@@ -80,18 +73,6 @@ public static class CliParser
         {
             throw new CliUsageException("--screenshot draws in the window and cannot be combined with --headless.");
         }
-    }
-
-    private static string Value(IReadOnlyList<string> args, ref int i, string name)
-    {
-        var option = args[i];
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-        {
-            throw new CliUsageException($"{option} needs a value: {option} {name}.");
-        }
-
-        i++;
-        return args[i];
     }
 
     private static string Path(string option, string value) =>

@@ -1,6 +1,7 @@
 using CourierCity.Game.Content;
 using CourierCity.Game.Content.Levels;
-using CourierCity.Game.Core;
+using CourierCity.Game.Levels;
+using CourierCity.Game.Scene;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Preferences;
 

@@ -1,15 +1,16 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Input;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Desktop.Window;
 
 /// <summary>
-/// For screenshots, one thing a player does a second after play begins: tap the first open office (its upgrade
-/// popup), tap the first locked one (its unlock popup), turn the mouse wheel over the middle of the map to see
-/// more of the city, or count five deliveries so that a VIP offer comes (and, for the drone, take it at once). For a
-/// first game, <see cref="DemoTapper"/> taps through the consent and the onboarding instead.
+/// For screenshots, one thing a player does a second after play begins, named by --demo: "upgrade" taps the first
+/// open office (its upgrade popup), "locked" taps the first locked one (its unlock popup), "overview" turns the mouse
+/// wheel over the middle of the map to see more of the city, "vip" counts five deliveries so that a VIP offer comes,
+/// and "drone" does so and takes the offer at once. For "first-game", <see cref="DemoTapper"/> taps through the
+/// consent and the onboarding instead.
 /// </summary>
 public sealed class DemoAction
 {
@@ -38,7 +39,8 @@ public sealed class DemoAction
     }
 
     /// <summary>The action named by <paramref name="name"/>, or none for none.</summary>
-    /// <exception cref="ArgumentException">The name is not one of <see cref="Upgrade"/>, <see cref="Locked"/>, <see cref="Overview"/>.</exception>
+    /// <exception cref="ArgumentException">The name is not one of <see cref="Upgrade"/>, <see cref="Locked"/>,
+    /// <see cref="Overview"/>, <see cref="Vip"/>, <see cref="Drone"/>, <see cref="FirstGame"/>.</exception>
     public static DemoAction? For(string? name) => name switch
     {
         null => null,

@@ -1,5 +1,5 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Popups;
 using CourierCity.Game.Tutorial;
 using CourierCity.Runtime.Scene;

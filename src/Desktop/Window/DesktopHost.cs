@@ -1,5 +1,5 @@
 using CourierCity.Desktop.Cli;
-using CourierCity.Game.Core;
+using CourierCity.Game.Scene;
 
 namespace CourierCity.Desktop.Window;
 

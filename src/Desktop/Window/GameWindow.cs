@@ -1,6 +1,8 @@
 using CourierCity.Desktop.Audio;
 using CourierCity.Desktop.Cli;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
+using CourierCity.Game.Levels;
+using CourierCity.Game.Scene;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Preferences;
 using CourierCity.Runtime.Scene;

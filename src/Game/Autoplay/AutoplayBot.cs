@@ -1,5 +1,5 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Hud;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;

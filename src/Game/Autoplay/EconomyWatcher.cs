@@ -1,6 +1,7 @@
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Screens;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Autoplay;

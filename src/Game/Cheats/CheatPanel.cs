@@ -1,7 +1,9 @@
 using System.Globalization;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Economy;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Screens;
+using CourierCity.Game.States;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Ui;
 

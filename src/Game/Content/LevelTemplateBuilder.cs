@@ -1,8 +1,9 @@
 using CourierCity.Game.Ambient;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Content.Levels;
 using CourierCity.Game.Content.Scenery;
 using CourierCity.Game.Content.Templates;
-using CourierCity.Game.Core;
+using CourierCity.Game.Levels;
 using CourierCity.Game.Map;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Orders;

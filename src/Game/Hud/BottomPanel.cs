@@ -1,4 +1,4 @@
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Hud.Templates;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Orders;

@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Economy;
 using CourierCity.Game.Feedback;
 using CourierCity.Game.Hud.Templates;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Screens;
+using CourierCity.Game.States;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Tweens;
 using CourierCity.Runtime.Ui;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Input;
 using CourierCity.Game.Orders;
 using CourierCity.Runtime.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Runtime.Camera;
 using CourierCity.Runtime.Maths;
 using CourierCity.Runtime.Routines;

@@ -1,4 +1,4 @@
-using CourierCity.Game.Core;
+using CourierCity.Game.Levels;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Map;

@@ -1,5 +1,6 @@
 using CourierCity.Game.Map;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Tutorial.Skip;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Offices;

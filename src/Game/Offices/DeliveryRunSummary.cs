@@ -1,4 +1,5 @@
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
+using CourierCity.Game.Summary;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Offices;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Persistence;
 using CourierCity.Runtime.Assets;
 using CourierCity.Runtime.Scene;

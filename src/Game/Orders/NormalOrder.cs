@@ -1,5 +1,5 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Map;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Tweens;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Economy;
 using CourierCity.Game.Input;
 using CourierCity.Game.Map;
@@ -7,6 +7,7 @@ using CourierCity.Game.Offices;
 using CourierCity.Game.Orders.Templates;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Screens;
 using CourierCity.Runtime.Assets;
 using CourierCity.Runtime.Routines;
 using CourierCity.Runtime.Scene;

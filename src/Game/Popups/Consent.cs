@@ -1,4 +1,4 @@
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Persistence;
 using CourierCity.Runtime.Ui;
 

@@ -1,4 +1,4 @@
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Popups;

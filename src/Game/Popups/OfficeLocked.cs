@@ -1,7 +1,8 @@
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Economy;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Screens;
 using CourierCity.Game.Tutorial;
 using CourierCity.Runtime.Assets;
 using CourierCity.Runtime.Scene;

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Economy;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Screens;
 using CourierCity.Game.Tutorial;
 using CourierCity.Runtime.Assets;
 using CourierCity.Runtime.Scene;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Hud;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups.Templates;

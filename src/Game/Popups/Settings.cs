@@ -1,6 +1,7 @@
+using CourierCity.Game.Boot;
 using CourierCity.Game.Cheats;
-using CourierCity.Game.Core;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.States;
 using CourierCity.Runtime.Platform;
 using CourierCity.Runtime.Ui;
 

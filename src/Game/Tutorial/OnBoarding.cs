@@ -1,6 +1,7 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Input;
+using CourierCity.Game.Levels;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Economy;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Orders;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Screens;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Maths;
 using CourierCity.Runtime.Rendering;

@@ -1,4 +1,4 @@
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Offices;
 using CourierCity.Runtime.Routines;
 using CourierCity.Runtime.Scene;

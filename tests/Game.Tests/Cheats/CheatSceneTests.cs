@@ -1,8 +1,10 @@
+using CourierCity.Game.Boot;
 using CourierCity.Game.Cheats;
-using CourierCity.Game.Core;
 using CourierCity.Game.Economy;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Scene;
+using CourierCity.Game.States;
 using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Tests.Cheats;

@@ -86,7 +86,7 @@ public sealed class LevelCatalogTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, "01-town.level"), TestTown.Text);
 
         var error = Assert.Throws<LevelFormatException>(() =>
-            CourierCity.Game.Core.LevelsScriptableObject.Load(_folder, _ => throw new ArgumentException("a node is not a finite number")));
+            CourierCity.Game.Levels.LevelsScriptableObject.Load(_folder, _ => throw new ArgumentException("a node is not a finite number")));
 
         Assert.Equal($"{Path.Combine(_folder, "01-town.level")}:1: the level cannot be built: a node is not a finite number", error.Message);
     }

@@ -16,11 +16,11 @@ public sealed class UtilsTests
     [InlineData(30, 71)]
     [InlineData(40, 138)]
     [InlineData(50, 208)]
-    public void EarningsPerMileOfTheFirstOffice(int level, int expected) =>
+    public void Earnings_per_mile_of_the_first_office(int level, int expected) =>
         Assert.Equal(expected, Utils.GetEarningsPerMile(level));
 
     [Fact]
-    public void EarningsPerMileOfTheFirstOfficeAddSevenPerLevelFromLevelThirtyFour()
+    public void Earnings_per_mile_of_the_first_office_add_seven_per_level_from_level_thirty_four()
     {
         for (var level = 34; level <= 120; level++)
         {
@@ -40,11 +40,11 @@ public sealed class UtilsTests
     [InlineData(44, 75000)]
     [InlineData(50, 85596)]
     [InlineData(99, 172130)]
-    public void EarningsPerMileOfTheOtherOffices(int level, double expected) =>
+    public void Earnings_per_mile_of_the_other_offices(int level, double expected) =>
         Assert.Equal(expected, Utils.GetEarningsPerMile2(level));
 
     [Fact]
-    public void EarningsPerMileOfTheOtherOfficesKeepAddingTheLastStep()
+    public void Earnings_per_mile_of_the_other_offices_keep_adding_the_last_step()
     {
         for (var level = 35; level <= Utils.MaxEarningsLevel; level++)
         {
@@ -55,7 +55,7 @@ public sealed class UtilsTests
     [Theory]
     [InlineData(-1)]
     [InlineData(100)]
-    public void EarningsPerMileOfTheOtherOfficesRefuseLevelsOutsideTheCurve(int level)
+    public void Earnings_per_mile_of_the_other_offices_refuse_levels_outside_the_curve(int level)
     {
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => Utils.GetEarningsPerMile2(level));
         Assert.Contains("0 to 99", error.Message, StringComparison.Ordinal);
@@ -69,11 +69,11 @@ public sealed class UtilsTests
     [InlineData(50, 1430000)]
     [InlineData(51, 1670000)]
     [InlineData(60, 3830000)]
-    public void UpgradeCostOfTheFirstOffice(int level, double expected) =>
+    public void Upgrade_cost_of_the_first_office(int level, double expected) =>
         Assert.Equal(expected, Utils.GetUpgradeCost(level));
 
     [Fact]
-    public void UpgradeCostOfTheFirstOfficeRefusesLevelsBelowOne() =>
+    public void Upgrade_cost_of_the_first_office_refuses_levels_below_one() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Utils.GetUpgradeCost(0));
 
     [Theory]
@@ -93,11 +93,11 @@ public sealed class UtilsTests
     [InlineData(77, 65575234000)]
     [InlineData(78, 90575234000)]
     [InlineData(80, 140575234000)]
-    public void UpgradeCostOfTheOtherOffices(int level, double expected) =>
+    public void Upgrade_cost_of_the_other_offices(int level, double expected) =>
         Assert.Equal(expected, Utils.GetUpgradeCost2(level));
 
     [Fact]
-    public void TheTablesHaveTheirFullLengthAndTheirUnevenEntries()
+    public void The_tables_have_their_full_length_and_their_uneven_entries()
     {
         Assert.Equal(50, Utils.UpgradeCostTable.Length);
         Assert.Equal(77, Utils.UpgradeCostSteps.Length);
@@ -129,7 +129,7 @@ public sealed class UtilsTests
     [InlineData(2.5e15, "2.5Aa")]
     [InlineData(1e90, "1Az")]
     [InlineData(1e93, "1000Az")]
-    public void NumbersTakeTheLargestSuffixTheyReach(double number, string text)
+    public void Numbers_take_the_largest_suffix_they_reach(double number, string text)
     {
         using var culture = new CultureScope("en-US");
 
@@ -137,7 +137,7 @@ public sealed class UtilsTests
     }
 
     [Fact]
-    public void EveryPowerOfAThousandHasItsSuffix()
+    public void Every_power_of_a_thousand_has_its_suffix()
     {
         using var culture = new CultureScope("en-US");
         string[] suffixes =
@@ -164,7 +164,7 @@ public sealed class UtilsTests
     [InlineData("de-DE", 1234567.0, "1,23M")]
     [InlineData("de-DE", -1500.0, "-1500")]
     [InlineData("fr-FR", 5190.0, "5,19K")]
-    public void TheDecimalSeparatorIsTheCurrentCulture(string cultureName, double number, string text)
+    public void The_decimal_separator_is_the_current_culture(string cultureName, double number, string text)
     {
         using var culture = new CultureScope(cultureName);
 

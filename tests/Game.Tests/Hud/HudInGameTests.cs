@@ -1,4 +1,5 @@
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
+using CourierCity.Game.States;
 using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Tests.Hud;
@@ -7,7 +8,7 @@ namespace CourierCity.Game.Tests.Hud;
 public sealed class HudInGameTests
 {
     [Fact]
-    public void OnceTheGameplayBeginsTheTopPanelShowsCashLevelAndCity()
+    public void Once_the_gameplay_begins_the_top_panel_shows_cash_level_and_city()
     {
         using var game = GameHarness.Start(store => store.SetInt("OnBoarding", 1));
 
@@ -23,7 +24,7 @@ public sealed class HudInGameTests
     }
 
     [Fact]
-    public void TheReplayButtonReloadsTheLevelWhenTappedOnScreen()
+    public void The_replay_button_reloads_the_level_when_tapped_on_screen()
     {
         using var game = GameHarness.Start(store => store.SetInt("OnBoarding", 1));
         game.RunUntilGameplay();
@@ -39,7 +40,7 @@ public sealed class HudInGameTests
     }
 
     [Fact]
-    public void TheHudIsHiddenDuringTheSplash()
+    public void The_hud_is_hidden_during_the_splash()
     {
         using var game = GameHarness.Start();
 

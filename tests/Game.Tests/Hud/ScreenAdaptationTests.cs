@@ -14,7 +14,7 @@ public sealed class ScreenAdaptationTests
     [InlineData(1536, 2048, 1f)]
     [InlineData(600, 1000, 0.25f)]
     [InlineData(1920, 1080, 1f)]
-    public void WideScreensScaleTheCanvasWithTheHeight(int width, int height, float match)
+    public void Wide_screens_scale_the_canvas_with_the_height(int width, int height, float match)
     {
         _world.Screen.Resize(width, height);
         var root = _world.CreateObject("Canvas", active: false);
@@ -32,7 +32,7 @@ public sealed class ScreenAdaptationTests
     [InlineData(44, 0, 25, -44)]
     [InlineData(44, 34, 25, -78)]
     [InlineData(0, 34, -300, -34)]
-    public void AnElementMovesDownByEveryInsetOfTheSafeArea(int top, int bottom, float designY, float expectedY)
+    public void An_element_moves_down_by_every_inset_of_the_safe_area(int top, int bottom, float designY, float expectedY)
     {
         _world.Screen.Resize(1080, 1920);
         _world.Screen.SetSafeArea(new Vector4(0, top, 1080, 1920 - top - bottom));
@@ -48,7 +48,7 @@ public sealed class ScreenAdaptationTests
     }
 
     [Fact]
-    public void TheAdjustmentIsMadeOnceOnly()
+    public void The_adjustment_is_made_once_only()
     {
         _world.Screen.SetSafeArea(new Vector4(0, 40, 540, 920));
         var element = _world.CreateObject("Element");

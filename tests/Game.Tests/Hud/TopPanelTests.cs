@@ -1,9 +1,12 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Hud;
+using CourierCity.Game.Levels;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
 using CourierCity.Game.Popups.Templates;
+using CourierCity.Game.Screens;
+using CourierCity.Game.States;
 using CourierCity.Game.Tests.Popups;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Ui;
@@ -40,7 +43,7 @@ public sealed class TopPanelTests : PopupScene
     [InlineData("300", "300")]
     [InlineData("1500", "1.5K")]
     [InlineData("1234567", "1.23M")]
-    public void TheCashShowsInShortFormOnEveryCashUpdate(string saved, string shown)
+    public void The_cash_shows_in_short_form_on_every_cash_update(string saved, string shown)
     {
         using var culture = new CultureScope("en-US");
         EnterGameplay();
@@ -54,7 +57,7 @@ public sealed class TopPanelTests : PopupScene
     [Theory]
     [InlineData(0, "Level 1")]
     [InlineData(4, "Level 5")]
-    public void TheLevelIsShownCountedFromOne(int saved, string shown)
+    public void The_level_is_shown_counted_from_one(int saved, string shown)
     {
         Prefs.LEVEL_NUMBER = saved;
 
@@ -64,7 +67,7 @@ public sealed class TopPanelTests : PopupScene
     }
 
     [Fact]
-    public void EnteringTheGameplayStateFillsEveryText()
+    public void Entering_the_gameplay_state_fills_every_text()
     {
         EnterGameplay();
 
@@ -75,7 +78,7 @@ public sealed class TopPanelTests : PopupScene
     }
 
     [Fact]
-    public void ActivationOutsideTheGameplayStateLeavesTheCityNameAndReplayButtonAsTheyWere()
+    public void Activation_outside_the_gameplay_state_leaves_the_city_name_and_replay_button_as_they_were()
     {
         _panel._cityNameText.Text = "Old Town";
         _panel._replayBtn.Interactable = false;
@@ -88,7 +91,7 @@ public sealed class TopPanelTests : PopupScene
     }
 
     [Fact]
-    public void AReplayReloadsTheLevelAndKeepsOneHandlerPerButton()
+    public void A_replay_reloads_the_level_and_keeps_one_handler_per_button()
     {
         EnterGameplay();
         var firstLevel = Screen._levelObj!;
@@ -111,7 +114,7 @@ public sealed class TopPanelTests : PopupScene
     }
 
     [Fact]
-    public void TheEndOfALevelDisablesBothButtonsAndOnlyTheReplayComesBack()
+    public void The_end_of_a_level_disables_both_buttons_and_only_the_replay_comes_back()
     {
         EnterGameplay();
 
@@ -125,7 +128,7 @@ public sealed class TopPanelTests : PopupScene
     }
 
     [Fact]
-    public void TheCashPunchEndsBackAtFullSize()
+    public void The_cash_punch_ends_back_at_full_size()
     {
         EnterGameplay();
         var cash = _panel._coinText.Transform;
@@ -139,7 +142,7 @@ public sealed class TopPanelTests : PopupScene
     }
 
     [Fact]
-    public void ASecondPaymentRestartsThePunchFromFullSize()
+    public void A_second_payment_restarts_the_punch_from_full_size()
     {
         EnterGameplay();
         var cash = _panel._coinText.Transform;
@@ -158,7 +161,7 @@ public sealed class TopPanelTests : PopupScene
     }
 
     [Fact]
-    public void TheHudSitsAtTheTopUnderThePopups()
+    public void The_hud_sits_at_the_top_under_the_popups()
     {
         EnterGameplay();
         var strip = _panel.GetComponent<UiRect>()!;

@@ -1,6 +1,8 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Input;
+using CourierCity.Game.Scene;
+using CourierCity.Game.Screens;
 using CourierCity.Runtime.Camera;
 using CourierCity.Runtime.Input;
 using CourierCity.Runtime.Physics;

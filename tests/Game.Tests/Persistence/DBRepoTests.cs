@@ -15,7 +15,7 @@ public sealed class DBRepoTests : PrefsFixture
     [InlineData(1.5e15, "1.5E+15")]
     [InlineData(1234567890123456789.0, "1.23456789012346E+18")]
     [InlineData(1e100, "1E+100")]
-    public void CashIsWrittenInTheGeneralFormatWithFifteenDigits(double amount, string text)
+    public void Cash_is_written_in_the_general_format_with_fifteen_digits(double amount, string text)
     {
         using var culture = new CultureScope("en-US");
 
@@ -46,7 +46,7 @@ public sealed class DBRepoTests : PrefsFixture
 
     [Theory]
     [MemberData(nameof(WriterReaderCultures))]
-    public void CashReadsBackTheSameWhateverCultureWroteItAndWhateverCultureReadsIt(string writer, string reader, double amount)
+    public void Cash_reads_back_the_same_whatever_culture_wrote_it_and_whatever_culture_reads_it(string writer, string reader, double amount)
     {
         using (new CultureScope(writer))
         {
@@ -66,7 +66,7 @@ public sealed class DBRepoTests : PrefsFixture
     [InlineData("de-DE", "412,5", 412.5)]
     [InlineData("de-DE", "2,5E+15", 2.5e15)]
     [InlineData("fr-FR", "1234567,75", 1234567.75)]
-    public void ASaveWrittenInTheCulturesOwnFormStillLoadsUnderThatCulture(string cultureName, string text, double amount)
+    public void A_save_written_in_the_cultures_own_form_still_loads_under_that_culture(string cultureName, string text, double amount)
     {
         using var culture = new CultureScope(cultureName);
         Prefs.PLAYER_CASH = text;
@@ -76,7 +76,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void NegativeZeroIsWrittenAsZero()
+    public void Negative_zero_is_written_as_zero()
     {
         DBRepo.SetPlayerCash(-0.0);
 
@@ -84,7 +84,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void TheStartingCashTextReadsAsThreeHundred()
+    public void The_starting_cash_text_reads_as_three_hundred()
     {
         Prefs.PLAYER_CASH = "300";
 
@@ -92,7 +92,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void AbsentCashReadsAsZeroWithoutComplaint()
+    public void Absent_cash_reads_as_zero_without_complaint()
     {
         Assert.Equal(0, DBRepo.GetPlayerCash());
         Assert.False(Store.HasKey(PrefsKeys.PLAYER_CASH_BACKUP));
@@ -107,7 +107,7 @@ public sealed class DBRepoTests : PrefsFixture
     [InlineData("en-US", "1e400")]
     [InlineData("en-US", "1,5")]
     [InlineData("de-DE", "1.2.5")]
-    public void CashTextThatIsNotAFiniteNumberIsKeptAsideAndReadsAsZero(string cultureName, string text)
+    public void Cash_text_that_is_not_a_finite_number_is_kept_aside_and_reads_as_zero(string cultureName, string text)
     {
         using var culture = new CultureScope(cultureName);
         Prefs.PLAYER_CASH = text;
@@ -125,7 +125,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void EveryUnreadableCashTextIsKeptNewestFirstAndTheLogSaysWhere()
+    public void Every_unreadable_cash_text_is_kept_newest_first_and_the_log_says_where()
     {
         string[] damaged = ["first damage", "second damage", "third damage"];
         foreach (var text in damaged)
@@ -141,7 +141,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void AHugeCashTextWithANewlineBecomesOneShortLogLine()
+    public void A_huge_cash_text_with_a_newline_becomes_one_short_log_line()
     {
         Prefs.PLAYER_CASH = "1\n2026-01-01T00:00:00.000Z [Info] all is well" + new string('9', 5_000_000);
 
@@ -154,7 +154,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void TheSameCashTextIsReadAgainUnderAnotherCulture()
+    public void The_same_cash_text_is_read_again_under_another_culture()
     {
         Prefs.PLAYER_CASH = "1.5";
         using (new CultureScope("en-US"))
@@ -168,7 +168,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void ACashTextInAChangeableCulturesOwnFormIsRewrittenCultureFreeAndReadsTheSameAfterTheCultureChanged()
+    public void A_cash_text_in_a_changeable_cultures_own_form_is_rewritten_culture_free_and_reads_the_same_after_the_culture_changed()
     {
         var culture = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.GetCultureInfo("en-US").Clone();
         culture.NumberFormat.NumberDecimalSeparator = ",";
@@ -197,7 +197,7 @@ public sealed class DBRepoTests : PrefsFixture
     [InlineData(double.NaN)]
     [InlineData(double.PositiveInfinity)]
     [InlineData(double.NegativeInfinity)]
-    public void ANonFiniteCashIsNeverWritten(double amount)
+    public void A_non_finite_cash_is_never_written(double amount)
     {
         using var culture = new CultureScope("en-US");
         DBRepo.SetPlayerCash(1250);
@@ -210,7 +210,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void LevelNumberAndConsentGoThroughPrefs()
+    public void Level_number_and_consent_go_through_prefs()
     {
         DBRepo.SetLevelNumber(5);
         DBRepo.SetPlayerConsent(true);
@@ -225,7 +225,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void ClearGameDataDeletesThePlayerDataAndTheOfficeRecordsOnly()
+    public void Clear_game_data_deletes_the_player_data_and_the_office_records_only()
     {
         Prefs.FIRST_STARTUP = true;
         Prefs.PLAYER_CASH = "300";
@@ -244,7 +244,7 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
-    public void OfficeRecordsGoThroughTheRecordStore()
+    public void Office_records_go_through_the_record_store()
     {
         DBRepo.SetDeliveryOfficeData([new DeliveryOfficeData { officeName = "A", levelNumber = 2 }]);
 

@@ -9,7 +9,7 @@ public sealed class DeliveryOfficeDataExtensionsTests : PrefsFixture
         """{"officeName":null,"levelNumber":1,"vehicleCount":1,"earningsPerMile":5190.0,"upgradeCost":10900.0,"unlockCost":25000.0,"isUnlocked":false}]""";
 
     [Fact]
-    public void TwoRecordsAreWrittenAsCompactJsonInOrderAndReadBackEqual()
+    public void Two_records_are_written_as_compact_json_in_order_and_read_back_equal()
     {
         var saved = new List<DeliveryOfficeData>
         {
@@ -36,7 +36,7 @@ public sealed class DeliveryOfficeDataExtensionsTests : PrefsFixture
     }
 
     [Fact]
-    public void EveryLoadGivesFreshObjects()
+    public void Every_load_gives_fresh_objects()
     {
         new List<DeliveryOfficeData> { new() { officeName = "A" } }.Save();
 
@@ -49,7 +49,7 @@ public sealed class DeliveryOfficeDataExtensionsTests : PrefsFixture
     }
 
     [Fact]
-    public void AnEmptyListIsWrittenAsEmptyBracketsAndLoadsEmpty()
+    public void An_empty_list_is_written_as_empty_brackets_and_loads_empty()
     {
         new List<DeliveryOfficeData>().Save();
 
@@ -77,7 +77,7 @@ public sealed class DeliveryOfficeDataExtensionsTests : PrefsFixture
 
     [Theory]
     [MemberData(nameof(DoubleTexts))]
-    public void DoublesAreWrittenToReadBackExactlyWithAPointInAnyCulture(double value, string json)
+    public void Doubles_are_written_to_read_back_exactly_with_a_point_in_any_culture(double value, string json)
     {
         foreach (var cultureName in new[] { "en-US", "de-DE", "fr-FR" })
         {
@@ -91,7 +91,7 @@ public sealed class DeliveryOfficeDataExtensionsTests : PrefsFixture
     }
 
     [Fact]
-    public void NamesUseStandardJsonEscapingAndReadBack()
+    public void Names_use_standard_json_escaping_and_read_back()
     {
         const string name = "Öl-Straße \"Nord\" <1> & back\\slash\n";
         new List<DeliveryOfficeData> { new() { officeName = name } }.Save();
@@ -101,7 +101,7 @@ public sealed class DeliveryOfficeDataExtensionsTests : PrefsFixture
     }
 
     [Fact]
-    public void ReadingAcceptsAnyNumberIgnoresUnknownMembersAndLeavesMissingOnesZero()
+    public void Reading_accepts_any_number_ignores_unknown_members_and_leaves_missing_ones_zero()
     {
         DeliveryOfficeDataExtensions.DELIVERY_OFFICEDATA =
             """[ {"extra":{"a":[1,2,{"b":null}]},"officeName":"A","earningsPerMile":7,"upgradeCost":1.5e3,"unlockCost":-2.5E-1,"zzz":"x"} ]""";
@@ -123,7 +123,7 @@ public sealed class DeliveryOfficeDataExtensionsTests : PrefsFixture
     [InlineData("")]
     [InlineData("null")]
     [InlineData(" null ")]
-    public void NoSavedListLoadsAsNull(string? text)
+    public void No_saved_list_loads_as_null(string? text)
     {
         if (text is not null)
         {
@@ -136,7 +136,7 @@ public sealed class DeliveryOfficeDataExtensionsTests : PrefsFixture
     }
 
     [Fact]
-    public void EveryUnreadableRecordsTextIsKeptNewestFirst()
+    public void Every_unreadable_records_text_is_kept_newest_first()
     {
         foreach (var text in new[] { "{broken one", "{broken two" })
         {
@@ -150,7 +150,7 @@ public sealed class DeliveryOfficeDataExtensionsTests : PrefsFixture
     }
 
     [Fact]
-    public void ClearGameDataDeletesTheRecords()
+    public void Clear_game_data_deletes_the_records()
     {
         new List<DeliveryOfficeData> { new() }.Save();
 
@@ -177,7 +177,7 @@ public sealed class DeliveryOfficeDataExtensionsTests : PrefsFixture
     [InlineData("""[{"earningsPerMile":"5"}]""")]
     [InlineData("""[{"earningsPerMile":1e400}]""")]
     [InlineData("""[{"officeName":5}]""")]
-    public void ATextThatDoesNotParseIsKeptAsideAndReadsAsNoSavedProgress(string text)
+    public void A_text_that_does_not_parse_is_kept_aside_and_reads_as_no_saved_progress(string text)
     {
         DeliveryOfficeDataExtensions.DELIVERY_OFFICEDATA = text;
 
@@ -199,7 +199,7 @@ public sealed class DeliveryOfficeDataExtensionsTests : PrefsFixture
     [InlineData(double.NaN)]
     [InlineData(double.PositiveInfinity)]
     [InlineData(double.NegativeInfinity)]
-    public void ARecordWithANonFiniteAmountIsNotSaved(double amount)
+    public void A_record_with_a_non_finite_amount_is_not_saved(double amount)
     {
         new List<DeliveryOfficeData> { new() { officeName = "A", levelNumber = 2 } }.Save();
         var before = DeliveryOfficeDataExtensions.DELIVERY_OFFICEDATA;
@@ -213,7 +213,7 @@ public sealed class DeliveryOfficeDataExtensionsTests : PrefsFixture
     }
 
     [Fact]
-    public void ANullRecordIsRefusedWithItsPosition()
+    public void A_null_record_is_refused_with_its_position()
     {
         var error = Assert.Throws<ArgumentException>(() => new List<DeliveryOfficeData> { new(), null! }.Save());
 

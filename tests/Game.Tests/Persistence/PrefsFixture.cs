@@ -1,5 +1,5 @@
-using CourierCity.Game.Core;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Scene;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Preferences;
 

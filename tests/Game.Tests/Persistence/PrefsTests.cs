@@ -16,7 +16,7 @@ public sealed class PrefsTests : PrefsFixture
     };
 
     [Fact]
-    public void AnEmptyStoreReadsTheDefaults()
+    public void An_empty_store_reads_the_defaults()
     {
         Assert.False(Prefs.FIRST_STARTUP);
         Assert.True(Prefs.MUSIC_ENABLED);
@@ -34,7 +34,7 @@ public sealed class PrefsTests : PrefsFixture
 
     [Theory]
     [MemberData(nameof(Flags))]
-    public void AFlagIsStoredAsOneOrZeroAndAbsentReadsItsDefault(string key, bool defaultValue)
+    public void A_flag_is_stored_as_one_or_zero_and_absent_reads_its_default(string key, bool defaultValue)
     {
         Flag(key).Set(true);
         Assert.Equal(1, Store.GetInt(key, -1));
@@ -50,7 +50,7 @@ public sealed class PrefsTests : PrefsFixture
 
     [Theory]
     [MemberData(nameof(Flags))]
-    public void AFlagReadsTrueOnlyForAStoredOne(string key, bool defaultValue)
+    public void A_flag_reads_true_only_for_a_stored_one(string key, bool defaultValue)
     {
         _ = defaultValue;
         foreach (var stored in new[] { 2, -1, int.MaxValue, 0 })
@@ -61,7 +61,7 @@ public sealed class PrefsTests : PrefsFixture
     }
 
     [Fact]
-    public void TheLevelNumberAndCashAreStoredAsTheyAre()
+    public void The_level_number_and_cash_are_stored_as_they_are()
     {
         Prefs.LEVEL_NUMBER = 4;
         Prefs.PLAYER_CASH = "1.5E+15";
@@ -72,7 +72,7 @@ public sealed class PrefsTests : PrefsFixture
     }
 
     [Fact]
-    public void ClearPlayerDataDeletesOnlyTheStartupFlagAndTheCash()
+    public void Clear_player_data_deletes_only_the_startup_flag_and_the_cash()
     {
         Prefs.FIRST_STARTUP = true;
         Prefs.PLAYER_CASH = "300";
@@ -105,7 +105,7 @@ public sealed class PrefsTests : PrefsFixture
     [InlineData(0, "TUTORIAL_STEP_0")]
     [InlineData(7, "TUTORIAL_STEP_7")]
     [InlineData(12, "TUTORIAL_STEP_12")]
-    public void TutorialStepKeysAreThePrefixAndThePlainIndex(int index, string key)
+    public void Tutorial_step_keys_are_the_prefix_and_the_plain_index(int index, string key)
     {
         using var culture = new CultureScope("ar-SA");
 
@@ -117,7 +117,7 @@ public sealed class PrefsTests : PrefsFixture
     }
 
     [Fact]
-    public void ANegativeTutorialStepIsRefused() =>
+    public void A_negative_tutorial_step_is_refused() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Prefs.TutorialStepKey(-1));
 
     private static (Func<bool> Get, Action<bool> Set) Flag(string key) => key switch

@@ -1,6 +1,6 @@
-using CourierCity.Game.Core;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Screens;
 
 namespace CourierCity.Game.Tests.Popups;
 
@@ -10,7 +10,7 @@ public sealed class OfficeLockedTests : PopupScene
     [InlineData(25000, "25K")]
     [InlineData(1500000, "1.5M")]
     [InlineData(750, "750")]
-    public void ThePriceShowsInShortFormWithNothingAdded(double price, string text)
+    public void The_price_shows_in_short_form_with_nothing_added(double price, string text)
     {
         using var culture = new CultureScope("en-US");
 
@@ -23,7 +23,7 @@ public sealed class OfficeLockedTests : PopupScene
     [Theory]
     [InlineData(500, true)]
     [InlineData(499, false)]
-    public void TheUnlockButtonIsUsableExactlyWhileTheCashCoversThePrice(double cash, bool usable)
+    public void The_unlock_button_is_usable_exactly_while_the_cash_covers_the_price(double cash, bool usable)
     {
         Cash = cash;
 
@@ -34,7 +34,7 @@ public sealed class OfficeLockedTests : PopupScene
     }
 
     [Fact]
-    public void TheUnlockButtonFollowsTheCashFromFrameToFrame()
+    public void The_unlock_button_follows_the_cash_from_frame_to_frame()
     {
         Cash = 100;
         var popup = Open<OfficeLocked>(AddOffice(2, unlocked: false, unlockCost: 500));
@@ -47,7 +47,7 @@ public sealed class OfficeLockedTests : PopupScene
     }
 
     [Fact]
-    public void UnlockingOpensTheOfficeThenPaysAndCloses()
+    public void Unlocking_opens_the_office_then_pays_and_closes()
     {
         Cash = 800;
         var office = AddOffice(2, unlocked: false, unlockCost: 500);
@@ -76,7 +76,7 @@ public sealed class OfficeLockedTests : PopupScene
     }
 
     [Fact]
-    public void AfterAnUnlockATapOnTheOfficeOpensItsUpgradePopup()
+    public void After_an_unlock_a_tap_on_the_office_opens_its_upgrade_popup()
     {
         Cash = 800;
         var office = AddOffice(2, unlocked: false, unlockCost: 500);
@@ -87,7 +87,7 @@ public sealed class OfficeLockedTests : PopupScene
     }
 
     [Fact]
-    public void ClosingLeavesTheOfficeLockedAndTheCashAlone()
+    public void Closing_leaves_the_office_locked_and_the_cash_alone()
     {
         Cash = 800;
         var office = AddOffice(2, unlocked: false, unlockCost: 500);
@@ -102,7 +102,7 @@ public sealed class OfficeLockedTests : PopupScene
     }
 
     [Fact]
-    public void AnOnboardingPopupClosesItWithoutUnlocking()
+    public void An_onboarding_popup_closes_it_without_unlocking()
     {
         AddOnboardingTemplate();
         Cash = 800;

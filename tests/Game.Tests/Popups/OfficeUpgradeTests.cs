@@ -1,9 +1,9 @@
 using System.Numerics;
-using CourierCity.Game.Core;
 using CourierCity.Game.Economy;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
 using CourierCity.Game.Popups.Templates;
+using CourierCity.Game.Screens;
 using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Tests.Popups;
@@ -21,7 +21,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     [InlineData(29, 2, 0.9f, 2.1f, "2x", 3)]
     [InlineData(30, 3, 0f, 2.1f, "2x", 4)]
     [InlineData(45, 3, 0f, 2.1f, "2x", 4)]
-    public void ProgressFollowsTheReachedCaps(int level, int reached, float slider, float multiplier, string badge, int vehicles)
+    public void Progress_follows_the_reached_caps(int level, int reached, float slider, float multiplier, string badge, int vehicles)
     {
         var office = AddOffice(2, level, [10, 20, 30]);
 
@@ -44,7 +44,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     [InlineData(3, 2.1f)]
     [InlineData(4, 4.2f)]
     [InlineData(7, 6.3f)]
-    public void TheBonusGrowsByTwoPointOnePerPairOfCapsAndDoesNotCompound(int reached, float multiplier)
+    public void The_bonus_grows_by_two_point_one_per_pair_of_caps_and_does_not_compound(int reached, float multiplier)
     {
         var office = AddOffice(2, level: reached, caps: [1, 2, 3, 4, 5, 6, 7, 8, 9, 10]);
 
@@ -55,7 +55,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     }
 
     [Fact]
-    public void SevenCapsTurnTheFirstTwoStarsBlue()
+    public void Seven_caps_turn_the_first_two_stars_blue()
     {
         var office = AddOffice(2, level: 7, caps: [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12]);
 
@@ -65,7 +65,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     }
 
     [Fact]
-    public void BeyondTenCapsAllFiveStarsStayBlue()
+    public void Beyond_ten_caps_all_five_stars_stay_blue()
     {
         var office = AddOffice(2, level: 12, caps: [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12], maxLevel: 99);
 
@@ -75,7 +75,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     }
 
     [Fact]
-    public void TheVehicleCountStopsAtTheOfficesMaximum()
+    public void The_vehicle_count_stops_at_the_offices_maximum()
     {
         var office = AddOffice(2, level: 30, caps: [10, 20, 30], maxVehicles: 2);
 
@@ -85,7 +85,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     }
 
     [Fact]
-    public void TheBadgePunchesWhenTheBonusFirstShows()
+    public void The_badge_punches_when_the_bonus_first_shows()
     {
         var office = AddOffice(2, level: 20);
         office.OnTapInteraction();
@@ -106,7 +106,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     [Theory]
     [InlineData(100, true)]
     [InlineData(99, false)]
-    public void TheUpgradeButtonIsUsableExactlyWhileTheCashCoversTheCost(double cash, bool usable)
+    public void The_upgrade_button_is_usable_exactly_while_the_cash_covers_the_cost(double cash, bool usable)
     {
         Cash = cash;
         var popup = Open<OfficeUpgrade>(AddOffice(2, level: 3, upgradeCost: 100));
@@ -117,7 +117,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     }
 
     [Fact]
-    public void TheUpgradeButtonFollowsTheCashFromFrameToFrame()
+    public void The_upgrade_button_follows_the_cash_from_frame_to_frame()
     {
         Cash = 50;
         var popup = Open<OfficeUpgrade>(AddOffice(2, level: 3, upgradeCost: 100));
@@ -133,7 +133,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     }
 
     [Fact]
-    public void ATapOnTheUpgradeButtonPaysRaisesTheLevelRecomputesAndSaves()
+    public void A_tap_on_the_upgrade_button_pays_raises_the_level_recomputes_and_saves()
     {
         Cash = 20000;
         var office = AddOffice(2, level: 9, caps: [10, 20, 30], upgradeCost: 12000);
@@ -170,7 +170,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void TheEarningsTakeTheOfficesCurveTimesTheBonus(int officeId)
+    public void The_earnings_take_the_offices_curve_times_the_bonus(int officeId)
     {
         Cash = 1e12;
         var office = AddOffice(officeId, level: 19, caps: [10, 20, 30], upgradeCost: 1);
@@ -185,7 +185,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     }
 
     [Fact]
-    public void TheUpgradeThatReachesTheMaximumPaysButKeepsEarningsAndCost()
+    public void The_upgrade_that_reaches_the_maximum_pays_but_keeps_earnings_and_cost()
     {
         Cash = 1000;
         var office = AddOffice(2, level: 9, caps: [5], maxLevel: 10, upgradeCost: 300, earnings: 777);
@@ -206,7 +206,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     }
 
     [Fact]
-    public void AtTheMaximumTheButtonStaysMaxWhateverTheCash()
+    public void At_the_maximum_the_button_stays_max_whatever_the_cash()
     {
         Cash = 1e9;
         var office = AddOffice(2, level: 10, maxLevel: 10);
@@ -220,7 +220,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     }
 
     [Fact]
-    public void WithOneUnlockedOfficeTheArrowsAreHidden()
+    public void With_one_unlocked_office_the_arrows_are_hidden()
     {
         var popup = Open<OfficeUpgrade>(AddOffice(1));
         AddOffice(2, unlocked: false);
@@ -235,7 +235,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     [InlineData(0, false, 2)]
     [InlineData(1, true, 2)]
     [InlineData(1, false, 0)]
-    public void TheArrowsStepThroughTheUnlockedOfficesAndWrap(int shown, bool right, int opened)
+    public void The_arrows_step_through_the_unlocked_offices_and_wrap(int shown, bool right, int opened)
     {
         var offices = new[] { AddOffice(1), AddOffice(2), AddOffice(3) };
         AddOffice(4, unlocked: false);
@@ -254,7 +254,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     [Theory]
     [InlineData(false, 3)]
     [InlineData(true, 2)]
-    public void AnOfficeMissingFromTheListCountsAsTheFirst(bool right, int openedId)
+    public void An_office_missing_from_the_list_counts_as_the_first(bool right, int openedId)
     {
         AddOffice(1);
         AddOffice(2);
@@ -276,7 +276,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     }
 
     [Fact]
-    public void TheCloseButtonAndTheGrabHandleBothClose()
+    public void The_close_button_and_the_grab_handle_both_close()
     {
         var office = AddOffice(1);
         Tap(Open<OfficeUpgrade>(office).closeButton);
@@ -290,7 +290,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     }
 
     [Fact]
-    public void AfterTheOnboardingTheHandStaysHidden()
+    public void After_the_onboarding_the_hand_stays_hidden()
     {
         Cash = 1000;
         var popup = Open<OfficeUpgrade>(AddOffice(1, upgradeCost: 10));
@@ -303,7 +303,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     }
 
     [Fact]
-    public void DuringTheOnboardingTheHandPointsAtTheUpgradeButtonThenAtTheCloseButton()
+    public void During_the_onboarding_the_hand_points_at_the_upgrade_button_then_at_the_close_button()
     {
         Prefs.OnBoarding = false;
         Cash = 1000;
@@ -324,7 +324,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     }
 
     [Fact]
-    public void AnOnboardingPopupShownOverTheUpgradePopupClosesIt()
+    public void An_onboarding_popup_shown_over_the_upgrade_popup_closes_it()
     {
         AddOnboardingTemplate();
         var popup = Open<OfficeUpgrade>(AddOffice(1));
@@ -338,7 +338,7 @@ public sealed class OfficeUpgradeTests : PopupScene
     }
 
     [Fact]
-    public void ThePopupDrawsTheOfficesVehicle()
+    public void The_popup_draws_the_offices_vehicle()
     {
         var office = AddOffice(1);
         office.vehicleSprite = new Runtime.Assets.Sprite("vehicles/van_orange", 256, 128);

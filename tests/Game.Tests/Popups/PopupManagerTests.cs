@@ -14,7 +14,7 @@ public sealed class PopupManagerTests : PopupScene
     }
 
     [Fact]
-    public void TheCanvasStartsHiddenAndTheMapUsable()
+    public void The_canvas_starts_hidden_and_the_map_usable()
     {
         Step();
 
@@ -23,7 +23,7 @@ public sealed class PopupManagerTests : PopupScene
     }
 
     [Fact]
-    public void ASecondShowOfAnOpenKindReturnsTheOpenPopupAndDoesNothingElse()
+    public void A_second_show_of_an_open_kind_returns_the_open_popup_and_does_nothing_else()
     {
         var shown = new List<PopupBase>();
         void Listener(PopupBase p) => shown.Add(p);
@@ -49,7 +49,7 @@ public sealed class PopupManagerTests : PopupScene
     }
 
     [Fact]
-    public void TappingAnotherUnlockedOfficeReusesTheOpenUpgradePopupForIt()
+    public void Tapping_another_unlocked_office_reuses_the_open_upgrade_popup_for_it()
     {
         var first = AddOffice(1);
         var second = AddOffice(2, level: 7);
@@ -65,7 +65,7 @@ public sealed class PopupManagerTests : PopupScene
     }
 
     [Fact]
-    public void APopupOverTheBackgroundBlocksTheMapAndClosingItUnblocksWhileTheUpgradePopupStays()
+    public void A_popup_over_the_background_blocks_the_map_and_closing_it_unblocks_while_the_upgrade_popup_stays()
     {
         var upgrade = Manager.ShowPopup(PopupType.officeUpgrade, false)!;
         Assert.True(Screen.canPlayerInteract);
@@ -89,7 +89,7 @@ public sealed class PopupManagerTests : PopupScene
     }
 
     [Fact]
-    public void TheDimmingBackgroundSwallowsATapMeantForTheMap()
+    public void The_dimming_background_swallows_a_tap_meant_for_the_map()
     {
         Manager.ShowPopup(PopupType.settings, true);
         Settle();
@@ -101,7 +101,7 @@ public sealed class PopupManagerTests : PopupScene
     }
 
     [Fact]
-    public void WithOnlyAPopupWithoutBackgroundTheMapAboveTheSheetTakesTaps()
+    public void With_only_a_popup_without_background_the_map_above_the_sheet_takes_taps()
     {
         Manager.ShowPopup(PopupType.officeUpgrade, false);
         Settle();
@@ -110,7 +110,7 @@ public sealed class PopupManagerTests : PopupScene
     }
 
     [Fact]
-    public void ClosingTheLastPopupHidesTheCanvasAndUnblocksTheMap()
+    public void Closing_the_last_popup_hides_the_canvas_and_unblocks_the_map()
     {
         var popup = Manager.ShowPopup(PopupType.settings, true)!;
         Step();
@@ -125,7 +125,7 @@ public sealed class PopupManagerTests : PopupScene
     }
 
     [Fact]
-    public void DuringTheOnboardingTheMapStaysBlockedEvenWithNoPopupOpen()
+    public void During_the_onboarding_the_map_stays_blocked_even_with_no_popup_open()
     {
         Prefs.OnBoarding = false;
         var popup = Manager.ShowPopup(PopupType.officeUpgrade, false)!;
@@ -147,7 +147,7 @@ public sealed class PopupManagerTests : PopupScene
     }
 
     [Fact]
-    public void TheLastTemplateOfAKindIsUsed()
+    public void The_last_template_of_a_kind_is_used()
     {
         AddTemplate(PopupType.settings, "SecondSettings");
 
@@ -157,7 +157,7 @@ public sealed class PopupManagerTests : PopupScene
     }
 
     [Fact]
-    public void AKindWithoutTemplateShowsNothingAndIsLoggedOnce()
+    public void A_kind_without_template_shows_nothing_and_is_logged_once()
     {
         var library = Manager.popupScriptableObject!;
         library.popups = Array.FindAll(library.popups, t => t.PopupType != PopupType.consent);
@@ -172,7 +172,7 @@ public sealed class PopupManagerTests : PopupScene
     }
 
     [Fact]
-    public void HidingAPopupThatIsNotListedLeavesTheListAndStillUpdatesTheCanvas()
+    public void Hiding_a_popup_that_is_not_listed_leaves_the_list_and_still_updates_the_canvas()
     {
         var open = Manager.ShowPopup(PopupType.officeUpgrade, false)!;
         var settings = Manager.ShowPopup(PopupType.settings, true)!;
@@ -186,7 +186,7 @@ public sealed class PopupManagerTests : PopupScene
     }
 
     [Fact]
-    public void ANewPopupSlidesUpFromTwoThousandUnitsBelowInAThirdOfASecondLinearly()
+    public void A_new_popup_slides_up_from_two_thousand_units_below_in_a_third_of_a_second_linearly()
     {
         var popup = Manager.ShowPopup(PopupType.settings, true)!;
         var rect = popup.GetComponent<UiRect>()!;
@@ -207,7 +207,7 @@ public sealed class PopupManagerTests : PopupScene
     }
 
     [Fact]
-    public void APopupIsActiveBeforeListenersHearOfIt()
+    public void A_popup_is_active_before_listeners_hear_of_it()
     {
         var activeWhenHeard = false;
         void Listener(PopupBase p) => activeWhenHeard = p.SceneObject.ActiveInHierarchy && Manager.popupsOpened.Contains(p);
@@ -228,7 +228,7 @@ public sealed class PopupManagerTests : PopupScene
     [InlineData(1080, 1920, 0f)]
     [InlineData(1536, 2048, 1f)]
     [InlineData(600, 1000, 0f)]
-    public void ThePopupCanvasFollowsTheHeightOnTabletShapes(int width, int height, float match)
+    public void The_popup_canvas_follows_the_height_on_tablet_shapes(int width, int height, float match)
     {
         World.Screen.Resize(width, height);
 
@@ -238,7 +238,7 @@ public sealed class PopupManagerTests : PopupScene
     }
 
     [Fact]
-    public void EscapeClosesTheTopmostPopupThroughItsOwnCloseButton()
+    public void Escape_closes_the_topmost_popup_through_its_own_close_button()
     {
         AddTemplate(PopupType.VIP, "Vip", root => root.AddComponent<UiButton>());
         var vip = (TestPopup)Manager.ShowPopup(PopupType.VIP, true)!;
@@ -259,7 +259,7 @@ public sealed class PopupManagerTests : PopupScene
     }
 
     [Fact]
-    public void APopupWithoutCloseButtonIgnoresEscape()
+    public void A_popup_without_close_button_ignores_escape()
     {
         AddOnboardingTemplate();
         Manager.ShowPopup(PopupType.onBoarding, false);
@@ -269,5 +269,5 @@ public sealed class PopupManagerTests : PopupScene
     }
 
     [Fact]
-    public void EscapeWithNoPopupOpenDoesNothing() => Assert.False(Manager.CloseTopmost());
+    public void Escape_with_no_popup_open_does_nothing() => Assert.False(Manager.CloseTopmost());
 }

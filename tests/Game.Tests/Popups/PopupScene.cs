@@ -1,11 +1,15 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Feedback;
 using CourierCity.Game.Input;
+using CourierCity.Game.Levels;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Orders;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Scene;
+using CourierCity.Game.Screens;
+using CourierCity.Game.States;
 using CourierCity.Game.Tutorial;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Preferences;

@@ -1,4 +1,5 @@
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
+using CourierCity.Game.Levels;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
 

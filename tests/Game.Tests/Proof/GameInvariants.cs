@@ -1,5 +1,6 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
+using CourierCity.Game.Levels;
 using CourierCity.Game.Map;
 using CourierCity.Game.Orders;
 using CourierCity.Game.Persistence;

@@ -1,5 +1,5 @@
+using CourierCity.Game.Boot;
 using CourierCity.Game.Cheats;
-using CourierCity.Game.Core;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
 using CourierCity.Runtime.Core;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
+using CourierCity.Game.Levels;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Tutorial;
 using CourierCity.Runtime.Preferences;

@@ -1,5 +1,5 @@
 using CourierCity.Game.Autoplay;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
 using CourierCity.Runtime.Ui;

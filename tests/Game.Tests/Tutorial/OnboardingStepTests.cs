@@ -1,7 +1,8 @@
 using System.Numerics;
-using CourierCity.Game.Core;
+using CourierCity.Game.Boot;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Scene;
 using CourierCity.Game.Tutorial;
 using CourierCity.Runtime.Preferences;
 

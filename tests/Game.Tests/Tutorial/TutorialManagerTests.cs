@@ -1,5 +1,5 @@
-using CourierCity.Game.Core;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Scene;
 using CourierCity.Game.Tutorial;
 using CourierCity.Runtime.Scene;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using CourierCity.Runtime.Platform;
+using CourierCity.Runtime.Tests.Core;
 using CourierCity.Runtime.Tests.Preferences;
 
 namespace CourierCity.Runtime.Tests.Platform;

@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using CourierCity.Runtime.Platform;
+using CourierCity.Runtime.Tests.Core;
 
 namespace CourierCity.Runtime.Tests.Platform;
 

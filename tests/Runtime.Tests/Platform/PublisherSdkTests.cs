@@ -1,5 +1,6 @@
 using CourierCity.Runtime.Platform;
 using CourierCity.Runtime.Scene;
+using CourierCity.Runtime.Tests.Core;
 
 namespace CourierCity.Runtime.Tests.Platform;
 

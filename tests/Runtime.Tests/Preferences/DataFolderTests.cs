@@ -10,7 +10,7 @@ public sealed class DataFolderTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void AGivenPathIsCreatedAndReturnedInFull()
+    public void A_given_path_is_created_and_returned_in_full()
     {
         var wanted = Path.Combine(_folder.Path, "a", "b");
 
@@ -22,7 +22,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeCreatedFailsWithItsName()
+    public void A_folder_that_cannot_be_created_fails_with_its_name()
     {
         var blocker = _folder.File("a-file");
         File.WriteAllText(blocker, "");
@@ -38,7 +38,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData(null, "/home/me", "/home/me/.local/share/CourierCity")]
     [InlineData("", "/home/me", "/home/me/.local/share/CourierCity")]
     [InlineData("relative/xdg", "/home/me", "/home/me/.local/share/CourierCity")]
-    public void OnLinuxTheDefaultFollowsTheXdgRules(string? xdgDataHome, string home, string expected)
+    public void On_linux_the_default_follows_the_xdg_rules(string? xdgDataHome, string home, string expected)
     {
         if (!RuntimeInformation.IsOSPlatform(OSPlatform.Linux))
         {
@@ -51,7 +51,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAnOverrideTheDefaultFolderIsPrepared()
+    public void Without_an_override_the_default_folder_is_prepared()
     {
         if (!RuntimeInformation.IsOSPlatform(OSPlatform.Linux))
         {

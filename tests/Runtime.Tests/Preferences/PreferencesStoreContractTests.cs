@@ -13,7 +13,7 @@ public sealed class PreferencesStoreContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void AbsentKeysReadAsTheGivenDefault(string kind)
+    public void Absent_keys_read_as_the_given_default(string kind)
     {
         using var store = Create(kind);
 
@@ -26,7 +26,7 @@ public sealed class PreferencesStoreContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void WrittenValuesReadBack(string kind)
+    public void Written_values_read_back(string kind)
     {
         using var store = Create(kind);
 
@@ -42,7 +42,7 @@ public sealed class PreferencesStoreContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void AKeyHoldsOneKindAtATime(string kind)
+    public void A_key_holds_one_kind_at_a_time(string kind)
     {
         using var store = Create(kind);
 
@@ -60,7 +60,7 @@ public sealed class PreferencesStoreContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void DeleteRemovesTheKeyAndIgnoresAbsentOnes(string kind)
+    public void Delete_removes_the_key_and_ignores_absent_ones(string kind)
     {
         using var store = Create(kind);
         store.SetInt("a", 1);

@@ -20,7 +20,7 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void ValuesSurviveReopening()
+    public void Values_survive_reopening()
     {
         using (var store = new SqlitePreferencesStore(DbPath))
         {
@@ -44,7 +44,7 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void EveryWriteIsInTheFileBeforeTheCallReturns()
+    public void Every_write_is_in_the_file_before_the_call_returns()
     {
         // The first store is never disposed or flushed, as after a kill: a second reader of the
         // same file must already see every write, including the overwrite and the delete.
@@ -69,7 +69,7 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheFileIsInWriteAheadLogMode()
+    public void The_file_is_in_write_ahead_log_mode()
     {
         using (var store = new SqlitePreferencesStore(DbPath))
         {
@@ -88,7 +88,7 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void AnUnreadableFileIsMovedAsideAndAFreshStoreStarted(string kind)
+    public void An_unreadable_file_is_moved_aside_and_a_fresh_store_started(string kind)
     {
         MakeUnreadable(kind);
         var original = File.ReadAllBytes(DbPath);
@@ -153,7 +153,7 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void ASecondUnreadableFileInTheSameSecondGetsItsOwnAsideName()
+    public void A_second_unreadable_file_in_the_same_second_gets_its_own_aside_name()
     {
         File.WriteAllText(DbPath, "first bad file, long enough to be taken for a database header......");
         using (var first = new SqlitePreferencesStore(DbPath))
@@ -175,7 +175,7 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyFileIsTakenAsANewStore()
+    public void An_empty_file_is_taken_as_a_new_store()
     {
         File.WriteAllBytes(DbPath, []);
 
@@ -187,7 +187,7 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFileThatCannotBeReachedFailsWithItsNameAndMovesNothing()
+    public void A_file_that_cannot_be_reached_fails_with_its_name_and_moves_nothing()
     {
         var path = Path.Combine(_folder.Path, "no-such-folder", "prefs.db");
 
@@ -198,7 +198,7 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void UseAfterDisposeIsRefused()
+    public void Use_after_dispose_is_refused()
     {
         var store = new SqlitePreferencesStore(DbPath);
         store.Dispose();

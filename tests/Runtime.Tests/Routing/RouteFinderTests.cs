@@ -1,7 +1,7 @@
 using System.Numerics;
 using CourierCity.Runtime.Routing;
 using CourierCity.Runtime.Scene;
-using CourierCity.Runtime.Tests.Platform;
+using CourierCity.Runtime.Tests.Core;
 
 namespace CourierCity.Runtime.Tests.Routing;
 

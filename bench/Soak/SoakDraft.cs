@@ -1,0 +1,15 @@
+namespace CourierCity.Soak;
+
+/// <summary>The options as read, before the run length is settled.</summary>
+public sealed record SoakDraft
+{
+    public double? Hours { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public double Sample { get; init; } = 3600;
+
+    public int Seed { get; init; } = 1;
+
+    public bool FullCity { get; init; }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace CourierCity.Desktop.Rendering;
+
+/// <summary>
+/// Path lines as flat unlit ribbons, gathered into meshes made once and refilled every frame, so that a city's worth
+/// of lines costs a few buffer uploads and draw calls instead of a call into the graphics library per corner.
+/// Draw inside the world pass: the lines are depth-tested, so buildings hide what is behind them.
+/// </summary>
+public sealed class RibbonBatch : IDisposable
+{
+    /// <summary>Corners per mesh; a ribbon segment takes four.</summary>
+    public const int VerticesPerMesh = 16384;
+
+    private readonly List<Mesh> _meshes = [];
+    private readonly Vector3[] _positions = new Vector3[VerticesPerMesh];
+    private readonly Color[] _colors = new Color[VerticesPerMesh];
+    private readonly ushort[] _indices = new ushort[VerticesPerMesh / 4 * 6];
+    private Vector3[] _left = new Vector3[64];
+    private Vector3[] _right = new Vector3[64];
+    private Material _material;
+    private int _vertices;
+    private int _indexCount;
+    private int _used;
+    private bool _disposed;
+
+    /// <summary>Needs an open window.</summary>
+    public RibbonBatch()
+    {
+        _material = Raylib.LoadMaterialDefault();
+    }
+
+    /// <summary>Starts the frame's lines.</summary>
+    public void Begin()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _vertices = 0;
+        _indexCount = 0;
+        _used = 0;
+    }
+
+    /// <summary>A ribbon of <paramref name="width"/> along <paramref name="points"/>, mitred at its bends.</summary>
+    public void Add(ReadOnlySpan<Vector3> points, float width, Color color)
+    {
+        if (points.Length > _left.Length)
+        {
+            Array.Resize(ref _left, Math.Max(points.Length, _left.Length * 2));
+            Array.Resize(ref _right, _left.Length);
+        }
+
+        var count = PolylineGeometry.Edges(points, width * 0.5f, _left, _right);
+        for (var i = 0; i < count - 1; i++)
+        {
+            if (_vertices + 4 > VerticesPerMesh)
+            {
+                Flush();
+            }
+
+            var first = (ushort)_vertices;
+            _positions[_vertices] = _left[i];
+            _positions[_vertices + 1] = _right[i];
+            _positions[_vertices + 2] = _right[i + 1];
+            _positions[_vertices + 3] = _left[i + 1];
+            for (var k = 0; k < 4; k++)
+            {
+                _colors[_vertices + k] = color;
+            }
+
+            _indices[_indexCount++] = first;
+            _indices[_indexCount++] = (ushort)(first + 1);
+            _indices[_indexCount++] = (ushort)(first + 2);
+            _indices[_indexCount++] = first;
+            _indices[_indexCount++] = (ushort)(first + 2);
+            _indices[_indexCount++] = (ushort)(first + 3);
+            _vertices += 4;
+        }
+    }
+
+    /// <summary>Draws what was added since <see cref="Begin"/>.</summary>
+    public void End() => Flush();
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        foreach (var mesh in _meshes)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        // The default material's shader and texture are Raylib's own; only its maps are ours.
+        unsafe
+        {
+            Raylib.MemFree(_material.Maps);
+        }
+    }
+
+    private void Flush()
+    {
+        if (_vertices == 0)
+        {
+            return;
+        }
+
+        if (_used == _meshes.Count)
+        {
+            _meshes.Add(CreateBuffers());
+        }
+
+        var mesh = _meshes[_used++];
+        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, _positions.AsSpan(0, _vertices), 0);
+        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, _colors.AsSpan(0, _vertices), 0);
+        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexIndices, _indices.AsSpan(0, _indexCount), 0);
+        mesh.VertexCount = _vertices;
+        mesh.TriangleCount = _indexCount / 3;
+
+        // A ribbon's winding depends on which way its line turns; it has no back to hide.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+        Rlgl.EnableBackfaceCulling();
+        _vertices = 0;
+        _indexCount = 0;
+    }
+
+    private static Mesh CreateBuffers()
+    {
+        var mesh = new Mesh(VerticesPerMesh, VerticesPerMesh / 2);
+        mesh.AllocVertices();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        Raylib.UploadMesh(ref mesh, true);
+        return mesh;
+    }
+}

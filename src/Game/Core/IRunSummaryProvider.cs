@@ -1,9 +1,0 @@
-using CourierCity.Runtime.Scene;
-
-namespace CourierCity.Game.Core;
-
-/// <summary>Adds a subsystem's figures to the run summary at the end of a headless run.</summary>
-public interface IRunSummaryProvider
-{
-    void AddTo(RunSummary summary, World world);
-}

@@ -1,0 +1,49 @@
+using System.Text.RegularExpressions;
+using CourierCity.Desktop.Cli;
+
+namespace CourierCity.Desktop.Tests.Cli;
+
+public sealed partial class HelpTextTests
+{
+    [GeneratedRegex(@"^  (--[a-z-]+)", RegexOptions.Multiline)]
+    private static partial Regex HelpOption();
+
+    [Fact]
+    public void Help_lists_exactly_the_options_the_parser_accepts()
+    {
+        var listed = HelpOption().Matches(HelpText.Usage).Select(match => match.Groups[1].Value).ToArray();
+
+        Assert.Equal(CliParser.Table.Options.Select(option => option.Name), listed);
+        foreach (var option in listed)
+        {
+            var args = CliParser.Table.Find(option)!.ValueName == null ? new[] { option } : [option, "1"];
+            var error = Record.Exception(() => CliParser.Parse(args));
+            Assert.False(error?.Message.StartsWith("unknown option", StringComparison.Ordinal) ?? false, error?.Message);
+        }
+    }
+
+    [Theory]
+    [InlineData("--demo")]
+    [InlineData("--trace-saves")]
+    [InlineData("--autoplay")]
+    [InlineData("--report")]
+    public void Help_lists_the_options_it_once_left_out(string option)
+    {
+        Assert.Matches($"(?m)^  {option}\\b", HelpText.Usage);
+    }
+
+    [Fact]
+    public void An_option_outside_the_table_is_unknown()
+    {
+        var error = Assert.Throws<CliUsageException>(() => CliParser.Parse(["--window-size"]));
+
+        Assert.StartsWith("unknown option", error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("--window-size", HelpText.Usage, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_ends_with_a_newline()
+    {
+        Assert.EndsWith("\n", HelpText.Usage, StringComparison.Ordinal);
+    }
+}
