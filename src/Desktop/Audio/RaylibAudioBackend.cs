@@ -30,6 +30,10 @@ public sealed class RaylibAudioBackend : IDisposable
     /// <summary>False when there is no sound device and everything plays silently.</summary>
     public bool HasDevice => _output != null;
 
+    /// <summary>While set, nothing is heard: one-shots are dropped and the streams run on at no volume, so they carry
+    /// on from where they are when the game is heard again (a window in the background).</summary>
+    public bool Silenced { get; set; }
+
     /// <summary>Opens the sound device and reads clips from <paramref name="soundsFolder"/> (NAME.wav or NAME.ogg) as they
     /// are first played. Never fails: with no device the backend is silent.</summary>
     public static RaylibAudioBackend TryCreate(string soundsFolder) => Create(new RaylibAudioOutput(), soundsFolder);
@@ -62,7 +66,7 @@ public sealed class RaylibAudioBackend : IDisposable
         for (var i = 0; i < audio.PendingCount; i++)
         {
             var request = audio.GetPending(i);
-            var sound = SoundFor(request.Clip.Name);
+            var sound = Silenced ? -1 : SoundFor(request.Clip.Name);
             if (sound >= 0)
             {
                 _output.PlaySound(sound, request.Volume);
@@ -121,7 +125,7 @@ public sealed class RaylibAudioBackend : IDisposable
 
         if (channel.Stream >= 0)
         {
-            output.SetStream(channel.Stream, source.Mute ? 0f : source.Volume, source.Loop);
+            output.SetStream(channel.Stream, source.Mute || Silenced ? 0f : source.Volume, source.Loop);
         }
     }
 

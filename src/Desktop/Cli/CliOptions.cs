@@ -37,6 +37,12 @@ public sealed record CliOptions
 
     public int? Frames { get; init; }
 
+    /// <summary>Window: its size for this run, in screen points; the remembered placement is left alone.</summary>
+    public WindowSize? Window { get; init; }
+
+    /// <summary>Window: open full screen this run.</summary>
+    public bool Fullscreen { get; init; }
+
     /// <summary>Headless: a bot plays through the mouse as a greedy player would.</summary>
     public bool Autoplay { get; init; }
 

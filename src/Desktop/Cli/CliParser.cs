@@ -27,7 +27,9 @@ public static class CliParser
         .Switch("--validate-levels", "check every shipped level file and exit", o => o with { ValidateLevels = true })
         .Value("--screenshot", "FILE", "draw some frames in the window, save a PNG and exit", (o, n, v) => o with { Screenshot = Path(n, v) })
         .Value("--frames", "N", "with --screenshot: frames to draw first (default 120)", (o, n, v) => o with { Frames = Integer(n, v, 1) })
-        .Value("--demo", "NAME", "window: act for a screenshot a second into play: upgrade, locked, overview, vip, drone or first-game", (o, _, v) => o with { Demo = v });
+        .Value("--demo", "NAME", "window: act for a screenshot a second into play: upgrade, upgrade-settings, locked, overview, vip, drone or first-game", (o, _, v) => o with { Demo = v })
+        .Value("--window", "WxH", "open the window at W x H (e.g. 1280x720) this run; --screenshot honours it", (o, n, v) => o with { Window = Size(n, v) })
+        .Switch("--fullscreen", "open the window full screen this run", o => o with { Fullscreen = true });
 
     private static readonly OptionRules<CliOptions> Rules = new(
         message => new CliUsageException(message),
@@ -69,6 +71,11 @@ public static class CliParser
             throw new CliUsageException("--demo acts in the window and cannot be combined with --headless.");
         }
 
+        if (options.Headless && (options.Window != null || options.Fullscreen))
+        {
+            throw new CliUsageException($"{(options.Window != null ? "--window" : "--fullscreen")} opens the window and cannot be combined with --headless.");
+        }
+
         if (options.Screenshot != null && options.Headless)
         {
             throw new CliUsageException("--screenshot draws in the window and cannot be combined with --headless.");
@@ -87,6 +94,23 @@ public static class CliParser
         }
 
         return seconds;
+    }
+
+    /// <summary>Largest window side accepted: beyond any display made.</summary>
+    public const int MaxWindowSide = 16384;
+
+    private static WindowSize Size(string option, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 1 and <= MaxWindowSide && height is >= 1 and <= MaxWindowSide)
+        {
+            return new WindowSize(width, height);
+        }
+
+        throw new CliUsageException($"{option}: '{value}' is not a size WIDTHxHEIGHT such as 1280x720.");
     }
 
     private static int Integer(string option, string value, int min)

@@ -44,13 +44,18 @@ public sealed class TextFont : IDisposable
         return new TextFont(atlases);
     }
 
-    /// <summary>The atlas that draws text of <paramref name="size"/> pixels.</summary>
+    /// <summary>Device pixels per screen point: 2 on a display scaled to 200 %, where text is drawn from an atlas
+    /// twice as large so it stays sharp.</summary>
+    public float PixelScale { get; set; } = 1f;
+
+    /// <summary>The atlas that draws text of <paramref name="size"/> screen points.</summary>
     public FontAtlas Pick(float size)
     {
+        var pixels = size * PixelScale;
         foreach (var atlas in _atlases)
         {
             // A few percent of enlargement cannot be seen; it saves a jump to a much bigger atlas.
-            if (atlas.BaseSize >= size * 0.95f)
+            if (atlas.BaseSize >= pixels * 0.95f)
             {
                 return atlas;
             }

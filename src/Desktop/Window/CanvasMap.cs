@@ -33,6 +33,11 @@ public readonly record struct CanvasMap(Vector2 Origin, Vector2 AlongX, Vector2 
         return true;
     }
 
+    /// <summary>The same map with everything scaled by <paramref name="factor"/> about <paramref name="centre"/>
+    /// (canvas units): the centre stays where it is on screen.</summary>
+    public CanvasMap ScaledAbout(Vector2 centre, float factor) =>
+        new(Origin + (((AlongX * centre.X) + (AlongY * centre.Y)) * (1f - factor)), AlongX * factor, AlongY * factor);
+
     public Vector2 ToScreen(float u, float v) => Origin + (AlongX * u) + (AlongY * v);
 
     public Vector2 ToScreen(Vector2 canvasPoint) => ToScreen(canvasPoint.X, canvasPoint.Y);

@@ -7,14 +7,15 @@ namespace CourierCity.Desktop.Window;
 
 /// <summary>
 /// For screenshots, one thing a player does a second after play begins, named by --demo: "upgrade" taps the first
-/// open office (its upgrade popup), "locked" taps the first locked one (its unlock popup), "overview" turns the mouse
-/// wheel over the middle of the map to see more of the city, "vip" counts five deliveries so that a VIP offer comes,
-/// and "drone" does so and takes the offer at once. For "first-game", <see cref="DemoTapper"/> taps through the
-/// consent and the onboarding instead.
+/// open office (its upgrade popup), "upgrade-settings" does so and opens the settings popup over it, "locked" taps
+/// the first locked one (its unlock popup), "overview" turns the mouse wheel over the middle of the map to see more
+/// of the city, "vip" counts five deliveries so that a VIP offer comes, and "drone" does so and takes the offer at
+/// once. For "first-game", <see cref="DemoTapper"/> taps through the consent and the onboarding instead.
 /// </summary>
 public sealed class DemoAction
 {
     public const string Upgrade = "upgrade";
+    public const string UpgradeAndSettings = "upgrade-settings";
     public const string Locked = "locked";
     public const string Overview = "overview";
     public const string Vip = "vip";
@@ -44,8 +45,8 @@ public sealed class DemoAction
     public static DemoAction? For(string? name) => name switch
     {
         null => null,
-        Upgrade or Locked or Overview or Vip or Drone or FirstGame => new DemoAction(name),
-        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {Locked}, {Overview}, {Vip}, {Drone}, {FirstGame}."),
+        Upgrade or UpgradeAndSettings or Locked or Overview or Vip or Drone or FirstGame => new DemoAction(name),
+        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {UpgradeAndSettings}, {Locked}, {Overview}, {Vip}, {Drone}, {FirstGame}."),
     };
 
     /// <summary>Call before each frame, once the frame's input is in.</summary>
@@ -108,6 +109,11 @@ public sealed class DemoAction
             if ((office.deliveryOfficeData?.isUnlocked != true) == locked)
             {
                 office.OnTapInteraction();
+                if (_name == UpgradeAndSettings)
+                {
+                    Locator.topPanel.OnClickSettingsBtn();
+                }
+
                 return;
             }
         }

@@ -11,14 +11,20 @@ using Raylib_cs;
 namespace CourierCity.Desktop.Window;
 
 /// <summary>
-/// The window and its frame loop: portrait phone shape at first, resizable, full screen on F11. Each frame the
-/// window's size and input reach the world, then the world steps and draws itself through the scene drawer.
+/// The window and its frame loop: portrait phone shape at first, or where it was last time; resizable, full screen
+/// on F11, sharp on scaled displays. Each drawn frame the window's size and input reach the world, which then runs
+/// the whole 0.01 s steps that real time owes (<see cref="FixedStepClock"/>), the last of them drawn; unfocused or
+/// minimised it draws less and may fall silent (<see cref="BackgroundPlay"/>).
 /// </summary>
 public static class GameWindow
 {
     public const int Width = 540;
     public const int Height = 960;
     public const string Title = "Courier City";
+
+    /// <summary>Names the window's state for this run instead of asking the window system ("focused", "unfocused",
+    /// "minimised"): how the background play is measured under a virtual display without a window manager.</summary>
+    public const string ActivityVariable = "COURIER_WINDOW_ACTIVITY";
 
     /// <summary>Why no window can open here, in one line, or null when a display seems to be there.</summary>
     public static string? MissingDisplay()
@@ -30,7 +36,18 @@ public static class GameWindow
 
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        return string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland) ? NoDisplayMessage : null;
+        if (string.IsNullOrEmpty(x11))
+        {
+            return string.IsNullOrEmpty(wayland) ? NoDisplayMessage : null;
+        }
+
+        // The window library opens the X display (directly, or the desktop's XWayland one).
+        return X11Connection.CanOpen(x11) switch
+        {
+            false => $"the display '{x11}' (DISPLAY) cannot be opened: its X server is not running or does not let this user in (see XAUTHORITY); run with --headless to play without a window.",
+            null => "the X11 client library (libX11.so.6) is missing, which the game window needs; install it (e.g. apt-get install libx11-6) or run with --headless.",
+            _ => null,
+        };
     }
 
     private const string NoDisplayMessage = "no display to open the game window on (DISPLAY is not set); run with --headless to play without a window, or under a virtual display (xvfb-run).";
@@ -38,9 +55,22 @@ public static class GameWindow
     public static int Run(CliOptions options, IPreferencesStore store, LevelsScriptableObject levels, GameSceneOptions sceneOptions,
         DemoAction? demo, TextWriter stdout, TextWriter stderr)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(store);
+
+        // A size from the command line, and a screenshot, are for this run only: the remembered window is left alone.
+        var remember = options.Window == null && !options.Fullscreen && options.Screenshot == null;
+        var opening = options.Window is { } size
+            ? new WindowPlacement(0, 0, size.Width, size.Height, false, false)
+            : remember || options.Fullscreen ? WindowMemory.Opening(store, Width, Height) : new WindowPlacement(0, 0, Width, Height, false, false);
+        if (options.Fullscreen)
+        {
+            opening = opening with { Fullscreen = true };
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, Title);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(opening.Width, opening.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             stderr.WriteLine($"{CliApp.Name}: the game window could not be opened (no usable display or graphics driver); run with --headless to play without a window.");
@@ -50,19 +80,24 @@ public static class GameWindow
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(Width / 4, Height / 4);
-            var screenshot = options.Screenshot != null;
-            if (!screenshot)
-            {
-                Raylib.SetTargetFPS(DesktopHost.TargetFps);
-            }
-
+            Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+            WindowIcon.Apply(Path.Combine(assets, "icons"));
+            var placed = remember || options.Fullscreen ? WindowMemory.Restore(opening) : SizedOnly(opening);
+            var memory = new WindowMemory(remember ? store : null, placed);
 
             // A screenshot run is silent: it only needs the picture.
+            var screenshot = options.Screenshot != null;
             using var audio = screenshot ? null : RaylibAudioBackend.TryCreate(Path.Combine(assets, "sounds"));
             using var drawer = new SceneDrawer(assets, audio);
-            return Play(options, store, levels, sceneOptions, demo, drawer, stdout, stderr);
+            try
+            {
+                return Play(options, store, levels, sceneOptions, demo, drawer, audio, stdout, stderr, memory);
+            }
+            finally
+            {
+                memory.Save();
+            }
         }
         finally
         {
@@ -70,33 +105,53 @@ public static class GameWindow
         }
     }
 
-    private static int Play(CliOptions options, IPreferencesStore store, LevelsScriptableObject levels, GameSceneOptions sceneOptions,
-        DemoAction? demo, SceneDrawer drawer, TextWriter stdout, TextWriter stderr)
+    /// <summary>A size given for one run still has to fit the screen the window opens on.</summary>
+    private static WindowPlacement SizedOnly(WindowPlacement opening)
     {
-        var world = new World(Random.Shared.Next()) { FailFast = false };
+        var position = Raylib.GetWindowPosition();
+        if (opening.Width != Raylib.GetScreenWidth() || opening.Height != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(opening.Width, opening.Height);
+        }
+
+        return opening with { X = (int)position.X, Y = (int)position.Y };
+    }
+
+    private static int Play(CliOptions options, IPreferencesStore store, LevelsScriptableObject levels, GameSceneOptions sceneOptions,
+        DemoAction? demo, SceneDrawer drawer, RaylibAudioBackend? audio, TextWriter stdout, TextWriter stderr, WindowMemory memory)
+    {
+        var world = new World(Random.Shared.Next()) { FailFast = false, Clipboard = new RaylibClipboard() };
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var scene = GameSceneBuilder.Build(world, store, levels, sceneOptions);
         var input = new InputAdapter(static () => Locator.popupManager?.CloseTopmost());
         var frames = options.Screenshot != null ? options.Frames ?? CliOptions.DefaultScreenshotFrames : 0;
-        world.Drawer = drawer;
+        var loop = new FrameLoop(world, drawer, audio, PretendedActivity());
+        var cursor = new PointerCursor();
         try
         {
             for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
             {
-                var seconds = frames > 0 ? DesktopHost.ScreenshotFrameTime : MathF.Min(Raylib.GetFrameTime(), DesktopHost.MaxFrameTime);
                 world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                drawer.PixelScale = Raylib.GetWindowScaleDPI().X;
                 input.Fill(world.Input);
                 demo?.BeforeFrame(world);
-                if (frame == frames)
+                if (frames > 0)
                 {
-                    drawer.CapturePath = options.Screenshot;
+                    // A screenshot is the same picture every time: one step a frame, whatever the machine's speed.
+                    drawer.CapturePath = frame == frames ? options.Screenshot : null;
+                    loop.RunSteps(1);
+                    if (frame == frames)
+                    {
+                        return Saved(options.Screenshot!, drawer, stdout, stderr);
+                    }
+                }
+                else
+                {
+                    loop.RunFrame(Raylib.GetFrameTime());
                 }
 
-                world.Step(seconds);
-                if (frame == frames)
-                {
-                    return Saved(options.Screenshot!, drawer, stdout, stderr);
-                }
+                cursor.Show(scene.Hover.OverTappable);
+                memory.Track();
             }
 
             return CliApp.Done;
@@ -113,6 +168,15 @@ public static class GameWindow
             scene.Destroy();
         }
     }
+
+    private static WindowActivity? PretendedActivity() =>
+        Environment.GetEnvironmentVariable(ActivityVariable)?.Trim().ToLowerInvariant() switch
+        {
+            "focused" => WindowActivity.Focused,
+            "unfocused" => WindowActivity.Unfocused,
+            "minimised" or "minimized" => WindowActivity.Minimised,
+            _ => null,
+        };
 
     private static int Saved(string path, SceneDrawer drawer, TextWriter stdout, TextWriter stderr)
     {

@@ -7,7 +7,8 @@ namespace CourierCity.Desktop.Window;
 /// <summary>
 /// Fills the runtime's input state from the window before each frame: the mouse is the primary pointer, touches
 /// are touches, the wheel turns as the runtime counts it (positive away from the player), and Esc is reported and
-/// handed to <paramref name="onEscape"/> (the topmost popup's close). F11 switches full screen.
+/// handed to <paramref name="onEscape"/> (the topmost popup's close), the map's keys are read (<see cref="MapKeys"/>).
+/// F11 switches full screen.
 /// </summary>
 public sealed class InputAdapter(Action onEscape)
 {
@@ -36,6 +37,8 @@ public sealed class InputAdapter(Action onEscape)
         {
             input.TurnWheel(wheel);
         }
+
+        MapKeys.Fill(input);
 
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
         {

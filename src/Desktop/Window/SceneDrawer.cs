@@ -59,6 +59,17 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         _ui = new UiDrawer(_textures, _font, new TextDrawer(_font), _cityText);
     }
 
+    /// <summary>False while nobody can see the window (minimised): frames then only play their sounds and let the
+    /// window take its events, which costs next to nothing.</summary>
+    public bool DrawsPicture { get; set; } = true;
+
+    /// <summary>Device pixels per screen point of the window's display; text is rasterised for it.</summary>
+    public float PixelScale
+    {
+        get => _font.PixelScale;
+        set => _font.PixelScale = value;
+    }
+
     /// <summary>Where to save the next frame drawn as a PNG, or none.</summary>
     public string? CapturePath { get; set; }
 
@@ -72,6 +83,12 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         Raylib.BeginDrawing();
         try
         {
+            if (!DrawsPicture && CapturePath == null)
+            {
+                _audio?.Update(world);
+                return;
+            }
+
             Raylib.ClearBackground(Sea);
             var camera = world.Cameras.Main;
             if (camera != null)

@@ -13,11 +13,15 @@ namespace CourierCity.Desktop.Window;
 /// Draws the UI over the 3D view: first the canvases standing in the city, farthest first, then the screen canvases
 /// by sort order (of equal orders, the one activated later on top). Inside a canvas an object's pictures and texts
 /// are drawn before its children, children in sibling order, as the UI event system hits them. Opacity groups
-/// multiply the alpha of everything below them; a button that cannot be clicked is drawn greyed. The labels standing
-/// in the city are many and small, so their texts are gathered and drawn together over their canvases' pictures.
+/// multiply the alpha of everything below them; a button that cannot be clicked is drawn greyed, one under the mouse
+/// pointer a little larger and lighter. The labels standing in the city are many and small, so their texts are
+/// gathered and drawn together over their canvases' pictures.
 /// </summary>
 public sealed class UiDrawer
 {
+    /// <summary>How much a button under the mouse pointer swells.</summary>
+    private const float HoverScale = 1.06f;
+
     /// <summary>Below this alpha nothing of a subtree shows.</summary>
     private const float Invisible = 1f / 512f;
 
@@ -121,6 +125,13 @@ public sealed class UiDrawer
             colour.A);
     }
 
+    /// <summary>The colour of a button under the mouse pointer: a little lighter, so it answers the hover.</summary>
+    private static Color Lit(Color colour) => new(
+        (byte)(colour.R + ((255 - colour.R) * 0.22f)),
+        (byte)(colour.G + ((255 - colour.G) * 0.22f)),
+        (byte)(colour.B + ((255 - colour.B) * 0.22f)),
+        colour.A);
+
     private void InsertFarFirst(WorldCanvasEntry entry)
     {
         var at = _worldCanvases.Count;
@@ -194,6 +205,14 @@ public sealed class UiDrawer
             return;
         }
 
+        // A button under the mouse pointer swells a little, whatever its picture, so it answers the hover.
+        var drawn = map;
+        if (rect != null && button is { Hovered: true, Interactable: true })
+        {
+            var r = rect.CanvasRect;
+            drawn = map.ScaledAbout(new Vector2(r.X + (r.Z / 2), r.Y + (r.W / 2)), HoverScale);
+        }
+
         var own = scale;
         if (rect != null)
         {
@@ -201,14 +220,14 @@ public sealed class UiDrawer
             own = scale * new Vector2(local.X, local.Y);
             if (hasGraphic)
             {
-                DrawGraphics(sceneObject, rect, button, map, alpha, own);
+                DrawGraphics(sceneObject, rect, button, drawn, alpha, own);
             }
         }
 
         var childScale = rect != null ? own : Vector2.One;
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            DrawNode(transform.GetChild(i), map, alpha, childScale, isCanvasRoot: false);
+            DrawNode(transform.GetChild(i), drawn, alpha, childScale, isCanvasRoot: false);
         }
     }
 
@@ -221,15 +240,16 @@ public sealed class UiDrawer
         }
 
         var greyed = button is { Interactable: false };
+        var lit = button is { Hovered: true, Interactable: true };
         for (var i = 0; i < sceneObject.ComponentCount; i++)
         {
             switch (sceneObject.GetComponentAt(i))
             {
                 case UiImage { Visible: true } image:
                     var colour = Tinted(image.Color, alpha);
-                    if (greyed && (button!.TargetImage == null || button.TargetImage == image))
+                    if ((greyed || lit) && (button!.TargetImage == null || button.TargetImage == image))
                     {
-                        colour = Greyed(colour);
+                        colour = greyed ? Greyed(colour) : Lit(colour);
                     }
 
                     DrawImage(image, map, canvasRect, colour);

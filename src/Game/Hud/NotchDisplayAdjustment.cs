@@ -5,14 +5,17 @@ using CourierCity.Runtime.Ui;
 namespace CourierCity.Game.Hud;
 
 /// <summary>Moves a UI element down by the height the screen's safe area lacks (notches, cut-outs, system bars),
-/// once, before the first frame.</summary>
-public sealed class NotchDisplayAdjustment : Component
+/// before the first frame and again whenever the screen's size or safe area changes.</summary>
+public sealed class NotchDisplayAdjustment : Component, IFrameUpdate
 {
     /// <summary>The element's anchored position as it was laid out.</summary>
     public Vector2 originalAnchoredPos;
 
+    private int _appliedFor = -1;
+
     public void AdjustNotchDisplay()
     {
+        _appliedFor = World.Screen.Changes;
         var rect = GetComponent<UiRect>();
         if (rect == null)
         {
@@ -21,10 +24,18 @@ public sealed class NotchDisplayAdjustment : Component
 
         var screenHeight = World.Screen.Height;
         var safeHeight = World.Screen.SafeArea.W;
-        if (safeHeight < screenHeight)
+        // The missing pixels are used as anchored units as they stand; without an inset the element goes back to
+        // where it was laid out.
+        rect.AnchoredPosition = safeHeight < screenHeight
+            ? new Vector2(originalAnchoredPos.X, -(screenHeight - safeHeight))
+            : originalAnchoredPos;
+    }
+
+    public void OnFrame()
+    {
+        if (_appliedFor != World.Screen.Changes)
         {
-            // The missing pixels are used as anchored units as they stand.
-            rect.AnchoredPosition = new Vector2(originalAnchoredPos.X, -(screenHeight - safeHeight));
+            AdjustNotchDisplay();
         }
     }
 

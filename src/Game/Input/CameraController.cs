@@ -9,9 +9,10 @@ namespace CourierCity.Game.Input;
 
 /// <summary>
 /// Moves the object it sits on, which carries the main camera as a child, over the city: one finger (or the mouse)
-/// pans with the map stuck to the pointer and a quick flick glides on, two fingers or the mouse wheel zoom, and game
-/// code glides the view to a map object. Pans stay on the ground plane and never change the object's height; x and z
-/// stay within the level's bounds.
+/// pans with the map stuck to the pointer and a quick flick glides on, two fingers zoom, and game code glides the
+/// view to a map object. On a desktop the wheel zooms toward the point under the cursor, eased, the zoom keys zoom at
+/// the centre, and the pan keys move the view at a speed that follows the zoom. Pans stay on the ground plane and
+/// never change the object's height; x and z stay within the level's bounds.
 /// </summary>
 public sealed class CameraController : Component, IFrameUpdate
 {
@@ -28,8 +29,17 @@ public sealed class CameraController : Component, IFrameUpdate
     /// <summary>Orthographic size the rig starts with: a city block and its streets on a portrait phone screen.</summary>
     public const float InitialOrthographicSize = 45f;
 
-    /// <summary>Orthographic size one notch of the mouse wheel takes off (away from the player) or adds.</summary>
+    /// <summary>Orthographic size one notch of the mouse wheel (or one press of a zoom key) takes off or adds.</summary>
     public const float WheelZoomStep = 5f;
+
+    /// <summary>How fast an eased zoom closes on its target: the gap shrinks by e every 1 / rate seconds.</summary>
+    public const float ZoomEaseRate = 14f;
+
+    /// <summary>Ground units a held pan key moves the view per second, per unit of orthographic size: the same
+    /// share of the view at every zoom.</summary>
+    public const float KeyPanSpeed = 1.2f;
+
+    private const float ZoomArrived = 0.005f;
 
     private const float FlickTime = 0.5f;
     private const float FlickDistance = 2.0f;
@@ -56,6 +66,9 @@ public sealed class CameraController : Component, IFrameUpdate
 
     private readonly UiPressGate _uiGate = new();
     private OrthographicCamera? _mainCamera;
+    private bool _zoomEasing;
+    private float _zoomTarget;
+    private Vector2 _zoomAnchor;
 
     /// <summary>The camera whose size the zoom changes and from which rays are cast. Looked up on creation, and again
     /// while none has been found (a camera activated together with this rig registers after it).</summary>
@@ -152,14 +165,27 @@ public sealed class CameraController : Component, IFrameUpdate
         }
 
         var input = World.Input;
+        var deltaTime = World.Clock.DeltaTime;
         if (input.WheelDelta != 0f && World.UiEvents?.IsPointerOverUi() != true)
         {
-            // The wheel is the desktop's pinch.
-            CameraZoom(input.WheelDelta * WheelZoomStep);
+            // The wheel is the desktop's pinch, centred where the player points.
+            ZoomToward(input.PointerPosition, input.WheelDelta * WheelZoomStep);
             StopAllRoutines();
         }
 
-        var deltaTime = World.Clock.DeltaTime;
+        if (input.ZoomSteps != 0f)
+        {
+            ZoomToward(new Vector2(World.Screen.Width / 2f, World.Screen.Height / 2f), input.ZoomSteps * WheelZoomStep);
+            StopAllRoutines();
+        }
+
+        EaseZoom(deltaTime);
+        if (input.PanAxis != Vector2.Zero)
+        {
+            PanByKeys(input.PanAxis, deltaTime);
+            StopAllRoutines();
+        }
+
         if (input.PointerWentDown)
         {
             isDragging = false;
@@ -179,6 +205,7 @@ public sealed class CameraController : Component, IFrameUpdate
             var now = Vector2.Distance(first.Position, second.Position);
             var before = Vector2.Distance(first.Position - first.Delta, second.Position - second.Delta);
             CameraZoom((now - before) * PinchFactor);
+            _zoomEasing = false;
             StopAllRoutines();
         }
         else if (input.PointerHeld)
@@ -217,6 +244,89 @@ public sealed class CameraController : Component, IFrameUpdate
         }
     }
 
+    /// <summary>Starts (or retargets) an eased zoom by <paramref name="increment"/>, as <see cref="CameraZoom"/> counts
+    /// it, that keeps the ground point under <paramref name="anchor"/> (screen pixels) where it is on screen.</summary>
+    public void ZoomToward(Vector2 anchor, float increment)
+    {
+        var camera = MainCamera;
+        if (camera == null)
+        {
+            return;
+        }
+
+        var from = _zoomEasing ? _zoomTarget : camera.OrthographicSize;
+        _zoomTarget = Clamp(from - increment, minZoom, maxZoom);
+        _zoomAnchor = anchor;
+        _zoomEasing = true;
+    }
+
+    /// <summary>One frame of the eased zoom: the size closes on its target exponentially, and the moved object shifts
+    /// so that the anchor's ground point stays under the anchor (as far as the bounds allow).</summary>
+    private void EaseZoom(float deltaTime)
+    {
+        var camera = MainCamera;
+        if (!_zoomEasing || camera == null)
+        {
+            return;
+        }
+
+        var size = camera.OrthographicSize;
+        var next = _zoomTarget + ((size - _zoomTarget) * MathF.Exp(-ZoomEaseRate * deltaTime));
+        if (MathF.Abs(next - _zoomTarget) < ZoomArrived)
+        {
+            next = _zoomTarget;
+            _zoomEasing = false;
+        }
+
+        var hadPoint = GroundPick(_zoomAnchor, out var before);
+        camera.OrthographicSize = next;
+        if (hadPoint && GroundPick(_zoomAnchor, out var after))
+        {
+            Shift(before - after);
+        }
+    }
+
+    /// <summary>Moves the view along the screen's right and up, as the ground sees them, for held pan keys.</summary>
+    private void PanByKeys(Vector2 axis, float deltaTime)
+    {
+        var camera = MainCamera;
+        if (camera == null)
+        {
+            return;
+        }
+
+        // Two keys at once move diagonally at the same speed as one.
+        if (axis.LengthSquared() > 1f)
+        {
+            axis = Vector2.Normalize(axis);
+        }
+
+        var right = Flat(camera.Transform.Right);
+        var up = Flat(camera.Transform.Up);
+        var speed = KeyPanSpeed * camera.OrthographicSize * deltaTime;
+        Shift(((right * axis.X) + (up * axis.Y)) * speed);
+    }
+
+    /// <summary>Moves the object over the ground within the bounds; a pan target in force moves with it, so a drag
+    /// or a flick glide goes on from the new place.</summary>
+    private void Shift(Vector3 delta)
+    {
+        delta.Y = 0;
+        var p = Transform.Position + delta;
+        Transform.Position = new Vector3(Clamp(p.X, minX, maxX), p.Y, Clamp(p.Z, minZ, maxZ));
+        if (isDragging)
+        {
+            newPosition += delta;
+        }
+    }
+
+    private static Vector3 Flat(Vector3 direction)
+    {
+        direction.Y = 0;
+        var length = direction.Length();
+        return length > 1e-6f ? direction / length : Vector3.Zero;
+    }
+
     /// <summary>Glides the moved object to <paramref name="targetPosition"/> on a critically damped spring and ends
     /// exactly there.</summary>
     public IEnumerator<Wait> MoveCamera(Vector3 targetPosition)
@@ -238,7 +348,9 @@ public sealed class CameraController : Component, IFrameUpdate
 
     /// <summary>Where the ray from the main camera through the pointer meets the ground plane y = 0, if it does in
     /// front of the camera.</summary>
-    private bool GroundPick(out Vector3 hit)
+    private bool GroundPick(out Vector3 hit) => GroundPick(World.Input.PointerPosition, out hit);
+
+    private bool GroundPick(Vector2 pixel, out Vector3 hit)
     {
         hit = default;
         var camera = MainCamera;
@@ -247,7 +359,7 @@ public sealed class CameraController : Component, IFrameUpdate
             return false;
         }
 
-        var ray = camera.ScreenPointToRay(World.Input.PointerPosition);
+        var ray = camera.ScreenPointToRay(pixel);
         if (MathF.Abs(ray.Direction.Y) < 1e-6f)
         {
             return false;

@@ -57,6 +57,13 @@ public static class Prefs
         set => SetFlag(PrefsKeys.VIBRATION_ENABLED, value);
     }
 
+    /// <summary>Whether music and sounds fall silent while the window is not focused; on until the player turns it off.</summary>
+    public static bool MUTE_IN_BACKGROUND
+    {
+        get => GetFlag(PrefsKeys.MUTE_IN_BACKGROUND, true);
+        set => SetFlag(PrefsKeys.MUTE_IN_BACKGROUND, value);
+    }
+
     /// <summary>True once the onboarding is finished.</summary>
     public static bool OnBoarding
     {

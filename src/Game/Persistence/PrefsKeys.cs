@@ -14,6 +14,9 @@ public static class PrefsKeys
     public const string PLAYER_CONSENT = "PLAYER_CONSENT";
     public const string DELIVERY_OFFICEDATA = "DELIVERY_OFFICEDATA";
 
+    /// <summary>Whether music and sounds fall silent while the game's window is not focused.</summary>
+    public const string MUTE_IN_BACKGROUND = "MUTE_IN_BACKGROUND";
+
     /// <summary>Followed by the step's 0-based index in decimal.</summary>
     public const string TUTORIAL_STEP_PREFIX = "TUTORIAL_STEP_";
 

@@ -28,6 +28,8 @@ public sealed class PopupManager : Component, IFrameUpdate
 
     // A missing template is designer data gone wrong; say so once per kind, not at every tap.
     private readonly HashSet<PopupType> _reportedMissing = [];
+    private float _designMatch;
+    private int _scaledFor = -1;
 
     /// <summary>Raised with every newly created popup, after it is listed and activated.</summary>
     public static event Action<PopupBase>? OnPopupShowed;
@@ -177,23 +179,33 @@ public sealed class PopupManager : Component, IFrameUpdate
 
     protected override void OnFirstFrame()
     {
-        if (CanvasHandler.IsTabletShape(World.Screen))
-        {
-            var scaler = Canvas().GetComponent<UiCanvas>();
-            if (scaler != null)
-            {
-                scaler.MatchWidthOrHeight = 1;
-            }
-        }
+        _designMatch = Canvas().GetComponent<UiCanvas>()?.MatchWidthOrHeight ?? 0;
+        FollowScreen();
     }
 
     void IFrameUpdate.OnFrame()
     {
+        if (_scaledFor != World.Screen.Changes)
+        {
+            FollowScreen();
+        }
+
         if (!Prefs.OnBoarding)
         {
             var screen = Locator.gameplayScreenHandler;
             screen.gameplayInProgress = false;
             screen.canPlayerInteract = false;
+        }
+    }
+
+    /// <summary>The tablet rule, again at every change of the screen's size: a desktop window changes shape while it plays.</summary>
+    private void FollowScreen()
+    {
+        _scaledFor = World.Screen.Changes;
+        var scaler = Canvas().GetComponent<UiCanvas>();
+        if (scaler != null)
+        {
+            CanvasHandler.Apply(scaler, World.Screen, _designMatch);
         }
     }
 

@@ -1,5 +1,6 @@
 using CourierCity.Game.Boot;
 using CourierCity.Game.Cheats;
+using CourierCity.Game.Content;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.States;
 using CourierCity.Runtime.Platform;
@@ -15,6 +16,8 @@ public sealed class Settings : PopupBase
 {
     public const string ContactTitle = "CONTACT US";
 
+    public const string MuteInBackgroundLabel = "Mute in background";
+
     public PopupType _popupType = PopupType.settings;
     public UiButton _closebtn = null!;
     public UiButton _cheatbtn = null!;
@@ -28,6 +31,8 @@ public sealed class Settings : PopupBase
     public UiImage _soundOffIcon = null!;
     public UiImage _vibrationOffIcon = null!;
     public UiText _versionText = null!;
+    public UiButton _muteInBackgroundbtn = null!;
+    public UiImage _muteInBackgroundOffIcon = null!;
 
     public override PopupType PopupType => _popupType;
 
@@ -79,12 +84,22 @@ public sealed class Settings : PopupBase
         PlayTap();
     }
 
+    /// <summary>The window reads the flag at every change of focus; the switch only flips it.</summary>
+    public void OnClickMuteInBackground()
+    {
+        var on = !Prefs.MUTE_IN_BACKGROUND;
+        Prefs.MUTE_IN_BACKGROUND = on;
+        _muteInBackgroundOffIcon.SceneObject.SetActive(!on);
+        PlayTap();
+    }
+
     /// <summary>The support message over this popup, which stays open beneath it.</summary>
     public void OnClickContact()
     {
         if (Locator.popupManager.ShowPopup(PopupType.message, true) is Message message)
         {
             message.Init(ContactTitle, Constants.SUPPORT_TEXT);
+            message.OfferCopy(ProductSettings.SupportEmail);
         }
 
         PlayTap();
@@ -99,6 +114,7 @@ public sealed class Settings : PopupBase
         _musicOffIcon.SceneObject.SetActive(!Prefs.MUSIC_ENABLED);
         _soundOffIcon.SceneObject.SetActive(!Prefs.SOUND_ENABLED);
         _vibrationOffIcon.SceneObject.SetActive(!Prefs.VIBRATION_ENABLED);
+        _muteInBackgroundOffIcon.SceneObject.SetActive(!Prefs.MUTE_IN_BACKGROUND);
         _versionText.Text = AppInfo.Version;
     }
 
@@ -112,6 +128,7 @@ public sealed class Settings : PopupBase
         _contactusbtn.AddClickHandler(OnClickContact);
         _privacybtn.AddClickHandler(OnClickPrivacy);
         _termsbtn.AddClickHandler(OnClickTerms);
+        _muteInBackgroundbtn.AddClickHandler(OnClickMuteInBackground);
     }
 
     protected override void OnDeactivated()
@@ -124,6 +141,7 @@ public sealed class Settings : PopupBase
         _contactusbtn.RemoveClickHandler(OnClickContact);
         _privacybtn.RemoveClickHandler(OnClickPrivacy);
         _termsbtn.RemoveClickHandler(OnClickTerms);
+        _muteInBackgroundbtn.RemoveClickHandler(OnClickMuteInBackground);
     }
 
     private static void PlayTap() => Locator.soundManager.PlaySFX(Locator.soundManager.btnTap);

@@ -1,4 +1,5 @@
 using CourierCity.Game.Boot;
+using CourierCity.Game.Input;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Scene;
@@ -6,11 +7,12 @@ namespace CourierCity.Game.Scene;
 /// <summary>The built scene: its world, its root and the <see cref="Boot.Main"/> that holds its references.</summary>
 public sealed class GameScene
 {
-    internal GameScene(World world, SceneObject root, Main main)
+    internal GameScene(World world, SceneObject root, Main main, PointerHover hover)
     {
         World = world;
         Root = root;
         Main = main;
+        Hover = hover;
     }
 
     public World World { get; }
@@ -18,6 +20,9 @@ public sealed class GameScene
     public SceneObject Root { get; }
 
     public Main Main { get; }
+
+    /// <summary>What the mouse pointer rests on: the window shows a hand over anything tappable.</summary>
+    public PointerHover Hover { get; }
 
     /// <summary>
     /// Takes the whole scene down, with every other root object of its world (services, and anything made at the top

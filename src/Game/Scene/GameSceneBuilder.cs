@@ -88,6 +88,7 @@ public static class GameSceneBuilder
         main.cameraController = CameraController.CreateIn(world, scene);
         // After the camera, which it casts its rays from; nothing reaches it, so Main does not hold it.
         Bare<PlayerInteractionHandler>(world, scene, "PlayerInteraction");
+        var hover = Bare<PointerHover>(world, scene, "PointerHover");
         main.gameStates = BuildStates(world, scene);
         main.splashScreenHandler = SplashScreenHandler.CreateIn(world, scene);
         // Only the gameplay state shows the gameplay screen, so its level never loads before that.
@@ -109,7 +110,7 @@ public static class GameSceneBuilder
         main.levelsScriptableObj = levels;
         main.productIconScriptableObj = ProductIconScriptableObject.Shipped();
         root.SetActive(true);
-        return new GameScene(world, root, main);
+        return new GameScene(world, root, main, hover);
     }
 
     private static GameStates BuildStates(World world, Transform parent)

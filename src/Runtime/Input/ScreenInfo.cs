@@ -17,12 +17,33 @@ public sealed class ScreenInfo
 
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
 
+    /// <summary>Counts the changes of size or safe area, so that layouts which follow the screen can tell cheaply,
+    /// every frame, whether there is anything to redo.</summary>
+    public int Changes { get; private set; }
+
+    /// <summary>The size in pixels; the safe area becomes the whole screen. Setting the size it already has changes
+    /// nothing, so a host may report the size every frame.</summary>
     public void Resize(int width, int height)
     {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == Width && height == Height && SafeArea == new Vector4(0, 0, width, height))
+        {
+            return;
+        }
+
+        Width = width;
+        Height = height;
         SafeArea = new Vector4(0, 0, Width, Height);
+        Changes++;
     }
 
-    public void SetSafeArea(Vector4 safeArea) => SafeArea = safeArea;
+    public void SetSafeArea(Vector4 safeArea)
+    {
+        if (safeArea != SafeArea)
+        {
+            SafeArea = safeArea;
+            Changes++;
+        }
+    }
 }

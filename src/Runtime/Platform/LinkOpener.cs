@@ -24,8 +24,8 @@ public sealed class LinkOpener
     /// <summary>The opener that really starts the system handler.</summary>
     public static LinkOpener Default { get; } = new(StartProcess);
 
-    /// <summary>Opens <paramref name="url"/>; false, with a warning logged, for anything but an http or https link
-    /// or when the system has no handler for it.</summary>
+    /// <summary>Opens <paramref name="url"/>; false, with a warning logged, for anything but an http or https link,
+    /// when the system has no handler for it, or when the handler reports at once that it could not open it.</summary>
     public bool Open(string? url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -75,9 +75,19 @@ public sealed class LinkOpener
         return start;
     }
 
+    /// <summary>How long a link handler may take to say that it failed. Handlers hand the link to the browser and
+    /// return at once; one that is still running by then has opened it.</summary>
+    internal static readonly TimeSpan HandlerVerdictTime = TimeSpan.FromSeconds(2);
+
     private static bool StartProcess(ProcessStartInfo start)
     {
         using var process = Process.Start(start);
-        return process != null || start.UseShellExecute;
+        if (process == null)
+        {
+            return start.UseShellExecute;
+        }
+
+        // xdg-open and open start fine on a machine without a browser and then exit with an error.
+        return start.UseShellExecute || !process.WaitForExit(HandlerVerdictTime) || process.ExitCode == 0;
     }
 }

@@ -3,6 +3,7 @@ using CourierCity.Runtime.Camera;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Input;
 using CourierCity.Runtime.Physics;
+using CourierCity.Runtime.Platform;
 using CourierCity.Runtime.Routines;
 using CourierCity.Runtime.Tweens;
 using CourierCity.Runtime.Ui;
@@ -62,6 +63,9 @@ public sealed class World
 
     /// <summary>What draws each frame; none in a headless world.</summary>
     public IFrameDrawer? Drawer { get; set; }
+
+    /// <summary>The system's clipboard; the window gives its own, elsewhere one in memory.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
     /// <summary>True (tests, headless): a failing callback throws out of <see cref="Step"/>. False (the window): it is
     /// logged with its object's name and the frame goes on for the others.</summary>

@@ -14,6 +14,9 @@ public sealed class UiButton : Component
     /// <summary>The image that shows the button; it is what the pointer must hit.</summary>
     public UiImage? TargetImage { get; set; }
 
+    /// <summary>Whether the mouse pointer rests on this button, which is then drawn lit; set by the game's hover.</summary>
+    public bool Hovered { get; set; }
+
     public int HandlerCount => _handlers.Count;
 
     public void AddClickHandler(Action handler) => _handlers.Add(handler);

@@ -112,6 +112,28 @@ public sealed class RaylibAudioBackendTests : IDisposable
     }
 
     [Fact]
+    public void Silenced_it_drops_one_shots_and_runs_the_music_at_no_volume_until_heard_again()
+    {
+        var output = new FakeAudioOutput();
+        using var backend = RaylibAudioBackend.Create(output, _folder);
+        _music.Clip = new AudioClip("BGSound");
+        _music.Volume = 0.8f;
+        _music.Play();
+
+        backend.Silenced = true;
+        _effects.PlayOneShot(new AudioClip("btnTap"));
+        backend.Update(_world);
+        backend.Silenced = false;
+        backend.Update(_world);
+        _effects.PlayOneShot(new AudioClip("btnTap"));
+        backend.Update(_world);
+
+        Assert.Equal(
+            ["start stream:BGSound.ogg loop", "set stream:BGSound.ogg 0", "set stream:BGSound.ogg 0.8", "play sound:btnTap.wav 1", "set stream:BGSound.ogg 0.8"],
+            output.Calls);
+    }
+
+    [Fact]
     public void A_playing_source_streams_its_clip_looping_and_keeps_going_until_stopped()
     {
         var output = new FakeAudioOutput();

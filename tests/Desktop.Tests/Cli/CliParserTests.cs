@@ -28,6 +28,16 @@ public sealed class CliParserTests
     }
 
     [Theory]
+    [InlineData("1280x720", 1280, 720)]
+    [InlineData("360X640", 360, 640)]
+    public void A_window_size_and_full_screen_are_read_for_the_window(string size, int width, int height)
+    {
+        Assert.Equal(
+            new CliOptions { Window = new WindowSize(width, height), Fullscreen = true, Screenshot = "a.png" },
+            CliParser.Parse(["--window", size, "--fullscreen", "--screenshot", "a.png"]));
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("--version")]
     [InlineData("--validate-levels")]
@@ -56,6 +66,13 @@ public sealed class CliParserTests
     [InlineData("--seconds only applies to a --headless run", "--seconds", "5")]
     [InlineData("--frames only applies to --screenshot", "--frames", "5")]
     [InlineData("cannot be combined with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--window: '1280' is not a size WIDTHxHEIGHT", "--window", "1280")]
+    [InlineData("--window: '0x720' is not a size", "--window", "0x720")]
+    [InlineData("--window: '-5x720' is not a size", "--window", "-5x720")]
+    [InlineData("--window: '1280x720x3' is not a size", "--window", "1280x720x3")]
+    [InlineData("--window: '99999x720' is not a size", "--window", "99999x720")]
+    [InlineData("--window opens the window and cannot be combined with --headless", "--headless", "--window", "800x600")]
+    [InlineData("--fullscreen opens the window and cannot be combined with --headless", "--headless", "--fullscreen")]
     public void Bad_command_lines_are_refused_naming_the_option(string expected, params string[] args)
     {
         var error = Assert.Throws<CliUsageException>(() => CliParser.Parse(args));

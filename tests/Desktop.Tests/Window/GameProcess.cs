@@ -9,6 +9,10 @@ public static class GameProcess
     public static (int Code, string Out, string Err) Run(IReadOnlyList<string> args, params string[] withoutVariables) =>
         Finish(Start(args, null, withoutVariables));
 
+    /// <summary>Runs the game with the environment variable <paramref name="name"/> set to <paramref name="value"/>.</summary>
+    public static (int Code, string Out, string Err) RunWith(IReadOnlyList<string> args, string name, string value) =>
+        Finish(Start(args, new Dictionary<string, string> { [name] = value }));
+
     /// <summary>Runs the game with <paramref name="environment"/> added to this process's variables.</summary>
     public static (int Code, string Out, string Err) RunWith(IReadOnlyDictionary<string, string> environment, IReadOnlyList<string> args) =>
         Finish(Start(args, environment));
@@ -28,9 +32,9 @@ public static class GameProcess
             start.ArgumentList.Add(arg);
         }
 
-        foreach (var variable in withoutVariables)
+        foreach (var without in withoutVariables)
         {
-            start.Environment.Remove(variable);
+            start.Environment.Remove(without);
         }
 
         if (environment != null)
@@ -47,6 +51,7 @@ public static class GameProcess
     /// <summary>Waits for <paramref name="process"/> to end (killing it after three minutes) and disposes it.</summary>
     public static (int Code, string Out, string Err) Finish(Process process)
     {
+        ArgumentNullException.ThrowIfNull(process);
         using (process)
         {
             var stderr = process.StandardError.ReadToEndAsync();

@@ -1,5 +1,7 @@
 using CourierCity.Desktop.Cli;
 using CourierCity.Desktop.Tests.Cli;
+using CourierCity.Desktop.Window;
+using CourierCity.Runtime.Preferences;
 using Raylib_cs;
 
 namespace CourierCity.Desktop.Tests.Window;
@@ -35,6 +37,27 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [WindowFact]
+    public void A_landscape_window_from_the_command_line_shows_the_whole_settings_popup_and_is_not_remembered()
+    {
+        var shot = Path.Combine(_data.FullName, "landscape.png");
+
+        var (code, stdout, stderr) = GameProcess.Run(
+            ["--screenshot", shot, "--frames", "1300", "--window", "1280x720", "--demo", "upgrade-settings", "--skip-tutorial", "--seed", "3", "--data-dir", _data.FullName]);
+
+        Assert.True(code == CliApp.Done, $"exit {code}: {stderr}");
+        Assert.Contains("1280 x 720", stdout, StringComparison.Ordinal);
+        var image = PixelImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        // The popup's header and its white card lie well inside the window, the header near the top.
+        var header = image.CountNear(BadgeBlue, 14, 100, 170);
+        Assert.True(header > 10000, $"Only {header} pixels of the settings header's blue near the top of the window.");
+        Assert.True(image.CountNear(Color.White, 6, 180, 600) > 40000, "No white settings card in the middle of the window.");
+        using var store = new SqlitePreferencesStore(Path.Combine(_data.FullName, SqlitePreferencesStore.DefaultFileName));
+        Assert.False(store.HasKey(WindowPlacement.WidthKey));
+    }
+
+    [WindowFact]
     public void A_first_run_shows_the_consent_popup_over_the_splash()
     {
         var shot = Path.Combine(_data.FullName, "consent.png");
@@ -47,6 +70,23 @@ public sealed class WindowSmokeTests : IDisposable
         // The popup's white card and its green accept button stand in the middle of the dimmed splash.
         Assert.True(image.CountNear(Color.White, 6, 300, 700) > 20000, "No white popup card in the middle of the screen.");
         Assert.True(image.CountNear(new Color(68, 194, 92, 255), 30, 600, 760) > 3000, "No green accept button near the bottom of the card.");
+    }
+
+    [Fact]
+    public void A_display_that_cannot_be_opened_fails_in_one_line_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var (code, stdout, stderr) = GameProcess.RunWith(["--data-dir", _data.FullName], "DISPLAY", ":987");
+
+        Assert.Equal(CliApp.Failed, code);
+        Assert.Empty(stdout);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith(CliApp.Name + ": ", StringComparison.Ordinal));
+        Assert.Contains("':987'", line, StringComparison.Ordinal);
+        Assert.Contains("--headless", line, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -48,17 +48,42 @@ public sealed class ScreenAdaptationTests
     }
 
     [Fact]
-    public void The_adjustment_is_made_once_only()
+    public void The_adjustment_follows_every_change_of_the_safe_area_and_of_the_window()
     {
         _world.Screen.SetSafeArea(new Vector4(0, 40, 540, 920));
         var element = _world.CreateObject("Element");
         var rect = element.AddComponent<UiRect>();
+        rect.AnchoredPosition = new Vector2(5, 25);
         element.AddComponent<NotchDisplayAdjustment>();
         _world.Step(0.02f);
+        Assert.Equal(-40, rect.AnchoredPosition.Y);
 
         _world.Screen.SetSafeArea(new Vector4(0, 80, 540, 880));
         _world.Step(0.02f);
+        Assert.Equal(-80, rect.AnchoredPosition.Y);
 
-        Assert.Equal(-40, rect.AnchoredPosition.Y);
+        // A window made larger has no inset: the element goes back to where it was laid out.
+        _world.Screen.Resize(1280, 720);
+        _world.Step(0.02f);
+        Assert.Equal(new Vector2(5, 25), rect.AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_canvas_follows_the_window_between_portrait_and_wide_shapes()
+    {
+        var root = _world.CreateObject("Canvas", active: false);
+        var canvas = root.AddComponent<UiCanvas>();
+        canvas.MatchWidthOrHeight = 0.25f;
+        root.AddComponent<CanvasHandler>();
+        root.SetActive(true);
+        _world.Step(0.02f);
+
+        _world.Screen.Resize(1920, 1080);
+        _world.Step(0.02f);
+        Assert.Equal(1f, canvas.MatchWidthOrHeight);
+
+        _world.Screen.Resize(540, 960);
+        _world.Step(0.02f);
+        Assert.Equal(0.25f, canvas.MatchWidthOrHeight);
     }
 }

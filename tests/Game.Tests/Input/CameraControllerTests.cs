@@ -236,13 +236,127 @@ public sealed class CameraControllerTests : IDisposable
     [Theory]
     [InlineData(1f, 40f)]
     [InlineData(-1f, 50f)]
+    [InlineData(0.25f, 43.75f)]
+    [InlineData(-0.1f, 45.5f)]
     [InlineData(50f, 20f)]
     [InlineData(-50f, 100f)]
-    public void The_wheel_zooms_a_step_a_notch_within_the_zoom_range(float notches, float size)
+    public void The_wheel_zooms_a_step_a_notch_within_the_zoom_range_touchpad_fractions_included(float notches, float size)
     {
         _rig.Frame(input => input.TurnWheel(notches));
+        _rig.Frames(100);
 
         Assert.Equal(size, _rig.MainCamera.OrthographicSize, 3);
+    }
+
+    [Fact]
+    public void A_wheel_notch_eases_in_over_a_few_frames_rather_than_jumping()
+    {
+        _rig.Frame(input => input.TurnWheel(1));
+        var first = _rig.MainCamera.OrthographicSize;
+        _rig.Frames(5);
+        var later = _rig.MainCamera.OrthographicSize;
+
+        Assert.InRange(first, 40.5f, 44.9f);
+        Assert.InRange(later, 40f, first - 0.1f);
+    }
+
+    [Theory]
+    [InlineData(60f, 120f, 2f)]
+    [InlineData(500f, 900f, 1f)]
+    [InlineData(270f, 480f, -1f)]
+    [InlineData(20f, 900f, -3f)]
+    [InlineData(400f, 300f, 0.3f)]
+    public void The_wheel_zooms_toward_the_point_under_the_cursor(float x, float y, float notches)
+    {
+        Camera.Transform.Position = new Vector3(-40, 0, 30);
+        var cursor = new Vector2(x, y);
+        var before = _rig.GroundAt(cursor);
+
+        _rig.Frame(input =>
+        {
+            input.MovePointer(cursor);
+            input.TurnWheel(notches);
+        });
+        var during = _rig.GroundAt(cursor);
+        _rig.Frames(100);
+
+        Assert.NotEqual(CameraController.InitialOrthographicSize, _rig.MainCamera.OrthographicSize);
+        Assert.True(Vector3.Distance(before, during) < 0.01f, $"mid-zoom the cursor's point moved from {before} to {during}");
+        Assert.True(Vector3.Distance(before, _rig.GroundAt(cursor)) < 0.01f, $"the cursor's point moved from {before} to {_rig.GroundAt(cursor)}");
+    }
+
+    [Fact]
+    public void The_zoom_keys_zoom_at_the_centre_of_the_view()
+    {
+        Camera.Transform.Position = new Vector3(10, 0, -10);
+        var centre = _rig.GroundAt(_rig.ScreenCentre);
+
+        _rig.Frame(input =>
+        {
+            input.MovePointer(new Vector2(30, 40));
+            input.StepZoom(2);
+        });
+        _rig.Frames(100);
+
+        Assert.Equal(35f, _rig.MainCamera.OrthographicSize, 3);
+        Assert.True(Vector3.Distance(centre, _rig.GroundAt(_rig.ScreenCentre)) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(-1f, -1f)]
+    public void Held_pan_keys_move_the_view_that_way_at_a_speed_that_follows_the_zoom(float right, float up)
+    {
+        var axis = new Vector2(right, up);
+        var moved = new float[2];
+        float[] sizes = [20f, 40f];
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            Camera.Transform.Position = Vector3.Zero;
+            _rig.MainCamera.OrthographicSize = sizes[i];
+            var centre = _rig.ScreenCentre;
+            var before = _rig.GroundAt(centre);
+            for (var f = 0; f < 25; f++)
+            {
+                _rig.Frame(input => input.HoldPan(axis));
+            }
+
+            // The ground point that was at the centre now lies the other way: the view went the keys' way.
+            var shift = _rig.PixelOf(_rig.GroundAt(centre)) - _rig.PixelOf(before);
+            Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(right, -up)), shift) > 0, $"size {sizes[i]}: the view moved {shift}");
+            moved[i] = Position.Length();
+        }
+
+        Assert.Equal(2f, moved[1] / moved[0], 2);
+        Assert.Equal(CameraController.KeyPanSpeed * 20f * 0.5f, moved[0], 2);
+    }
+
+    [Fact]
+    public void Pan_keys_stop_at_the_bounds_and_do_nothing_while_interaction_is_blocked()
+    {
+        Camera.SetBounds(-5, 5, -5, 5);
+        for (var f = 0; f < 200; f++)
+        {
+            _rig.Frame(input => input.HoldPan(new Vector2(1, 1)));
+        }
+
+        var atBound = Position;
+        Assert.True(MathF.Abs(atBound.X) == 5 || MathF.Abs(atBound.Z) == 5, $"stopped at {atBound}");
+
+        Camera.SetBounds(-300, 100, -200, 260);
+        _rig.Screen.canPlayerInteract = false;
+        for (var f = 0; f < 50; f++)
+        {
+            _rig.Frame(input =>
+            {
+                input.HoldPan(new Vector2(-1, 0));
+                input.StepZoom(1);
+            });
+        }
+
+        Assert.Equal(atBound, Position);
+        Assert.Equal(CameraController.InitialOrthographicSize, _rig.MainCamera.OrthographicSize);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class SettingsTests : DialogPopupScene
         Music,
         Sound,
         Vibration,
+        MuteInBackground,
     }
 
     [Fact]
@@ -27,6 +28,7 @@ public sealed class SettingsTests : DialogPopupScene
         Assert.False(settings._musicOffIcon.SceneObject.ActiveSelf);
         Assert.False(settings._soundOffIcon.SceneObject.ActiveSelf);
         Assert.False(settings._vibrationOffIcon.SceneObject.ActiveSelf);
+        Assert.False(settings._muteInBackgroundOffIcon.SceneObject.ActiveSelf);
         Assert.Equal(AppInfo.Version, settings._versionText.Text);
         Assert.False(Screen.canPlayerInteract);
     }
@@ -35,6 +37,7 @@ public sealed class SettingsTests : DialogPopupScene
     [InlineData(Switch.Music)]
     [InlineData(Switch.Sound)]
     [InlineData(Switch.Vibration)]
+    [InlineData(Switch.MuteInBackground)]
     public void A_setting_saved_off_shows_its_mark_alone(Switch which)
     {
         Store.SetInt(KeyOf(which), 0);
@@ -44,12 +47,14 @@ public sealed class SettingsTests : DialogPopupScene
         Assert.Equal(which == Switch.Music, settings._musicOffIcon.SceneObject.ActiveSelf);
         Assert.Equal(which == Switch.Sound, settings._soundOffIcon.SceneObject.ActiveSelf);
         Assert.Equal(which == Switch.Vibration, settings._vibrationOffIcon.SceneObject.ActiveSelf);
+        Assert.Equal(which == Switch.MuteInBackground, settings._muteInBackgroundOffIcon.SceneObject.ActiveSelf);
     }
 
     [Theory]
     [InlineData(Switch.Music, true, false)]
     [InlineData(Switch.Sound, false, true)]
     [InlineData(Switch.Vibration, false, false)]
+    [InlineData(Switch.MuteInBackground, false, false)]
     public void Each_flip_stores_0_then_1_shows_the_mark_while_off_and_mutes_only_its_sources(Switch which, bool mutesMusic, bool mutesEffects)
     {
         var settings = Show<Settings>(PopupType.settings);
@@ -139,6 +144,41 @@ public sealed class SettingsTests : DialogPopupScene
     }
 
     [Fact]
+    public void The_contact_message_copies_the_support_address_to_the_clipboard_with_one_click()
+    {
+        var settings = Show<Settings>(PopupType.settings);
+        Tap(settings._contactusbtn);
+        Settle();
+        var message = Open<Message>();
+        Assert.True(message._copybtn.SceneObject.ActiveInHierarchy);
+
+        Tap(message._copybtn);
+
+        Assert.Equal(ProductSettings.SupportEmail, ((MemoryClipboard)World.Clipboard).Text);
+        Assert.Equal(Message.CopiedLabel, message._copyLabel.Text);
+        Assert.Same(message, Open<Message>());
+    }
+
+    [Theory]
+    [InlineData(true, Constants.PRIVACY_URL)]
+    [InlineData(false, Constants.TERMS_URL)]
+    public void A_link_the_system_cannot_open_tells_the_player_and_offers_the_link_to_copy(bool privacy, string url)
+    {
+        ExternalLinks.Opener = new LinkOpener(_ => false);
+        var settings = Show<Settings>(PopupType.settings);
+
+        Tap(privacy ? settings._privacybtn : settings._termsbtn);
+        Settle();
+
+        var message = Open<Message>();
+        Assert.Equal(ExternalLinks.FailedTitle, message._titleText.Text);
+        Assert.Contains(url, message._messageText.Text, StringComparison.Ordinal);
+        Assert.Equal(url, message.CopyText);
+        Tap(message._closebtn);
+        Assert.Same(settings, Assert.Single(Manager.popupsOpened));
+    }
+
+    [Fact]
     public void A_second_contact_while_the_message_is_open_sets_the_same_texts_on_the_open_message()
     {
         var settings = Show<Settings>(PopupType.settings);
@@ -212,14 +252,16 @@ public sealed class SettingsTests : DialogPopupScene
     {
         Switch.Music => PrefsKeys.MUSIC_ENABLED,
         Switch.Sound => PrefsKeys.SOUND_ENABLED,
-        _ => PrefsKeys.VIBRATION_ENABLED,
+        Switch.Vibration => PrefsKeys.VIBRATION_ENABLED,
+        _ => PrefsKeys.MUTE_IN_BACKGROUND,
     };
 
     private static (UiButton Button, UiImage Mark) Parts(Settings settings, Switch which) => which switch
     {
         Switch.Music => (settings._musicbtn, settings._musicOffIcon),
         Switch.Sound => (settings._soundbtn, settings._soundOffIcon),
-        _ => (settings._vibrationbtn, settings._vibrationOffIcon),
+        Switch.Vibration => (settings._vibrationbtn, settings._vibrationOffIcon),
+        _ => (settings._muteInBackgroundbtn, settings._muteInBackgroundOffIcon),
     };
 
     private CheatPanel? FindCheatPanel()

@@ -29,7 +29,7 @@ public static class TopPanelTemplate
         var pill = UiParts.Rect(world, strip.Transform, "CashPill", topLeft, new Vector2(360, 110), new Vector2(40, -30));
         UiParts.Image(pill, null, UiPalette.Pill, cornerRadius: 55);
         UiParts.Image(
-            UiParts.Rect(world, pill.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(130), new Vector2(20, 0), new Vector2(0.5f, 0.5f)),
+            UiParts.Rect(world, pill.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(120), new Vector2(30, 0), new Vector2(0.5f, 0.5f)),
             UiSprites.Coin,
             Rgba.White);
         panel._coinText = UiParts.Text(

@@ -6,18 +6,20 @@ using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Popups.Templates;
 
-/// <summary>The settings popup: the music, sound and vibration switches with their names, the contact, privacy and
-/// terms buttons, and along the bottom the version and the small cheat button.</summary>
+/// <summary>The settings popup: the music, sound and vibration switches with their names, under them the rows of the
+/// desktop's own settings, then the contact, privacy and terms buttons, and along the bottom the version and the small
+/// cheat button.</summary>
 public static class SettingsTemplate
 {
     private const float SwitchSize = 200;
     private const float SwitchStep = 260;
+    private static readonly Vector2 PanelSize = new(920, 1280);
 
     public static PopupTemplate Create() => new(PopupType.settings, new Template<PopupBase>("SettingsPopup", Build));
 
     private static PopupBase Build(World world, Transform? parent)
     {
-        var frame = DialogFrame.Create(world, parent, "SettingsPopup", new Vector2(920, 1280), UiPalette.HeaderBlue, "Settings", closable: true);
+        var frame = DialogFrame.Create(world, parent, "SettingsPopup", PanelSize, UiPalette.HeaderBlue, "Settings", closable: true);
         var popup = frame.Root.SceneObject.AddComponent<Settings>();
         var top = DialogFrame.ContentTop;
         popup._closebtn = frame.Close!;
@@ -26,13 +28,19 @@ public static class SettingsTemplate
         popup._soundbtn = Switch(frame, "Sound", 0, top, UiSprites.SoundOn, UiSprites.SoundOff, out popup._soundOffIcon);
         popup._vibrationbtn = Switch(frame, "Vibration", SwitchStep, top, UiSprites.VibrationOn, UiSprites.VibrationOff, out popup._vibrationOffIcon);
 
-        var buttonSize = new Vector2(640, 130);
-        popup._contactusbtn = frame.AddButton("ContactButton", UiSprites.ButtonBlue, "Contact Us", top + 330, buttonSize);
-        popup._privacybtn = frame.AddButton("PrivacyButton", UiSprites.ButtonBlue, "Privacy Policy", top + 490, buttonSize);
-        popup._termsbtn = frame.AddButton("TermsButton", UiSprites.ButtonBlue, "Terms of Service", top + 650, buttonSize);
+        var rows = new SettingsRows(frame, top + SwitchSize + 100);
+        popup._muteInBackgroundbtn = rows.Add("MuteInBackground", Settings.MuteInBackgroundLabel, out popup._muteInBackgroundOffIcon);
+        rows.FitPanel(PanelSize.X, PanelSize.Y);
 
-        popup._versionText = frame.AddText("Version", "", top + 850, 90, 40, TextAlign.Left, inset: 70);
-        popup._cheatbtn = frame.AddButton("CheatButton", UiSprites.ButtonGrey, "Cheats", top + 840, new Vector2(240, 110), x: 250, fontSize: 40);
+        // What follows the rows keeps its place under them.
+        var below = rows.Bottom - rows.Top;
+        var buttonSize = new Vector2(640, 130);
+        popup._contactusbtn = frame.AddButton("ContactButton", UiSprites.ButtonBlue, "Contact Us", below + top + 330, buttonSize);
+        popup._privacybtn = frame.AddButton("PrivacyButton", UiSprites.ButtonBlue, "Privacy Policy", below + top + 490, buttonSize);
+        popup._termsbtn = frame.AddButton("TermsButton", UiSprites.ButtonBlue, "Terms of Service", below + top + 650, buttonSize);
+
+        popup._versionText = frame.AddText("Version", "", below + top + 850, 90, 40, TextAlign.Left, inset: 70);
+        popup._cheatbtn = frame.AddButton("CheatButton", UiSprites.ButtonGrey, "Cheats", below + top + 840, new Vector2(240, 110), x: 250, fontSize: 40);
         return popup;
     }
 

@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+
+namespace CourierCity.Desktop.Window;
+
+/// <summary>
+/// Asks the X server named by DISPLAY whether it lets this process in, before the window library tries: that
+/// library crashes the whole process on a display it cannot open (a server gone, a missing XAUTHORITY) instead of
+/// reporting it.
+/// </summary>
+internal static partial class X11Connection
+{
+    /// <summary>Whether <paramref name="display"/> can be opened; null when the X library itself cannot be loaded
+    /// (then the window library could not run either).</summary>
+    public static bool? CanOpen(string display)
+    {
+        try
+        {
+            var connection = XOpenDisplay(display);
+            if (connection == IntPtr.Zero)
+            {
+                return false;
+            }
+
+            _ = XCloseDisplay(connection);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using CourierCity.Game.Boot;
+using CourierCity.Runtime.Scene;
+using CourierCity.Runtime.Ui;
+
+namespace CourierCity.Game.Input;
+
+/// <summary>
+/// What the mouse pointer rests on, for a desktop's hover: the button under it, which is then drawn lit, and whether
+/// anything under it can be tapped (a usable button, or a map object while the map takes input), for the hand cursor.
+/// Touches have no hover. The answer is refreshed when the pointer moves, and a few times a second while it rests,
+/// so that a popup sliding in under a still pointer is noticed.
+/// </summary>
+public sealed class PointerHover : Component, IFrameUpdate
+{
+    /// <summary>Frames a resting pointer's answer is kept before it is asked again.</summary>
+    public const int RestingRefreshFrames = 10;
+
+    private Vector2 _lastPointer = new(float.NaN);
+    private long _refreshedAt = long.MinValue;
+
+    /// <summary>The usable button under the pointer; none over the map or a picture that is no button.</summary>
+    public UiButton? HoveredButton { get; private set; }
+
+    /// <summary>Whether a click here would tap something: a usable button or, while the map takes input, a tappable map object.</summary>
+    public bool OverTappable { get; private set; }
+
+    public void OnFrame()
+    {
+        var input = World.Input;
+        var frame = World.Clock.FrameCount;
+        if (input.PointerPosition == _lastPointer && frame - _refreshedAt < RestingRefreshFrames && (HoveredButton?.IsAlive ?? true))
+        {
+            return;
+        }
+
+        _lastPointer = input.PointerPosition;
+        _refreshedAt = frame;
+        Refresh(input.TouchCount > 0 ? null : World.UiEvents);
+    }
+
+    protected override void OnDeactivated() => SetHovered(null);
+
+    private void Refresh(UiEventSystem? events)
+    {
+        if (events == null)
+        {
+            SetHovered(null);
+            OverTappable = false;
+            return;
+        }
+
+        var pointer = World.Input.PointerPosition;
+        var hit = events.TopmostAt(pointer);
+        if (hit != null)
+        {
+            var button = ButtonOf(hit);
+            SetHovered(button is { Interactable: true } && UiGroups.AllowInteraction(button) ? button : null);
+            OverTappable = HoveredButton != null;
+            return;
+        }
+
+        SetHovered(null);
+        OverTappable = MapAllowsTaps() && TappableUnder(pointer);
+    }
+
+    private void SetHovered(UiButton? button)
+    {
+        if (HoveredButton == button)
+        {
+            return;
+        }
+
+        if (HoveredButton != null)
+        {
+            HoveredButton.Hovered = false;
+        }
+
+        HoveredButton = button;
+        if (button != null)
+        {
+            button.Hovered = true;
+        }
+    }
+
+    private static bool MapAllowsTaps() => Locator.gameplayScreenHandler is { canPlayerInteract: true };
+
+    /// <summary>The map's own pick: the collider's parent carries the tappable interface.</summary>
+    private bool TappableUnder(Vector2 pointer)
+    {
+        var camera = World.Cameras.Main;
+        return camera != null && World.Physics.Raycast(camera.ScreenPointToRay(pointer), out var hit)
+            && hit.Collider.Transform.Parent?.SceneObject.GetComponent<ITappable>() != null;
+    }
+
+    private static UiButton? ButtonOf(Component hit)
+    {
+        for (var t = hit.Transform; t != null; t = t.Parent)
+        {
+            var button = t.SceneObject.GetComponent<UiButton>();
+            if (button != null)
+            {
+                return button;
+            }
+
+            if (t.SceneObject.GetComponent<UiCanvas>() != null)
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using CourierCity.Game.Boot;
+using CourierCity.Game.Input;
+using CourierCity.Game.Scene;
+using CourierCity.Runtime.Ui;
+
+namespace CourierCity.Game.Tests.Input;
+
+public sealed class PointerHoverTests : IDisposable
+{
+    private readonly GameHarness _game = GameHarness.Start(options: new GameSceneOptions { SkipTutorial = true });
+
+    public PointerHoverTests()
+    {
+        _game.RunUntilGameplay();
+        _game.Step(5);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private PointerHover Hover => _game.Scene.Hover;
+
+    private void PointAt(Vector2 pixel)
+    {
+        _game.World.Input.BeginFrame();
+        _game.World.Input.MovePointer(pixel);
+        _game.Step();
+    }
+
+    [Fact]
+    public void A_button_under_the_pointer_is_lit_and_tappable_until_the_pointer_leaves_it()
+    {
+        var settings = _game.Main.topPanel._settingsBtn;
+
+        PointAt(settings.GetComponent<UiRect>()!.ScreenCenter);
+        Assert.Same(settings, Hover.HoveredButton);
+        Assert.True(settings.Hovered);
+        Assert.True(Hover.OverTappable);
+
+        PointAt(_game.Main.topPanel._replayBtn.GetComponent<UiRect>()!.ScreenCenter);
+        Assert.False(settings.Hovered);
+        Assert.Same(_game.Main.topPanel._replayBtn, Hover.HoveredButton);
+    }
+
+    [Fact]
+    public void An_office_is_tappable_under_the_pointer_only_while_the_map_takes_input()
+    {
+        var office = Locator.gameplayScreenHandler.levelManager.deliveryOfficeManager.GetActiveDeliveryOffice()[0];
+        var onOffice = _game.ScreenPointOf(office.Transform.Position);
+
+        PointAt(onOffice);
+        Assert.True(Hover.OverTappable);
+        Assert.Null(Hover.HoveredButton);
+
+        // As while a popup over the dimming background is open.
+        Locator.gameplayScreenHandler.canPlayerInteract = false;
+        PointAt(onOffice + Vector2.One);
+        Assert.False(Hover.OverTappable);
+    }
+
+    [Fact]
+    public void A_greyed_button_is_not_lit()
+    {
+        var settings = _game.Main.topPanel._settingsBtn;
+        settings.Interactable = false;
+
+        PointAt(settings.GetComponent<UiRect>()!.ScreenCenter);
+
+        Assert.Null(Hover.HoveredButton);
+        Assert.False(Hover.OverTappable);
+    }
+}
