@@ -25,11 +25,12 @@ public sealed class CityRun
 
     public GameScene Scene { get; }
 
-    /// <summary>Builds the scene for <paramref name="scenario"/> and runs it until the gameplay state is in force.</summary>
-    public static CityRun Start(CityScenario scenario)
+    /// <summary>Builds the scene for <paramref name="scenario"/> and runs it until the gameplay state is in force, or
+    /// with <paramref name="awaySeconds"/> until that much time away waits to be played out.</summary>
+    public static CityRun Start(CityScenario scenario, double? awaySeconds = null)
     {
         var store = new MemoryPreferencesStore();
-        var options = new GameSceneOptions { SkipTutorial = true, LevelNumber = 0 };
+        var options = new GameSceneOptions { SkipTutorial = true, LevelNumber = 0, AwaySeconds = awaySeconds };
         switch (scenario)
         {
             case CityScenario.FirstCityUnlocked:
@@ -45,7 +46,7 @@ public sealed class CityRun
         var scene = GameSceneBuilder.Build(world, store, GameSceneBuilder.LoadLevels(LevelCatalog.DefaultFolder), options);
         var run = new CityRun(world, scene);
         var limit = (int)(60 / FrameTime);
-        for (var i = 0; !ReferenceEquals(StateManager.CurrentState, scene.Main.gameStates.gameplayState); i++)
+        for (var i = 0; awaySeconds == null ? !ReferenceEquals(StateManager.CurrentState, scene.Main.gameStates.gameplayState) : !scene.Away.CatchingUp; i++)
         {
             if (i == limit)
             {

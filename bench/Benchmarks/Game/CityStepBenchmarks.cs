@@ -15,10 +15,15 @@ public class CityStepBenchmarks
     [Params(CityScenario.EarlyGame, CityScenario.FirstCityUnlocked, CityScenario.SecondCityUnlocked)]
     public CityScenario Scenario { get; set; }
 
+    /// <summary>Off as in the headless host and the away catch-up: nothing drawn, nothing done only for the eye.</summary>
+    [Params(false, true)]
+    public bool VisualsOff { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         _run = CityRun.Start(Scenario);
+        _run.World.VisualsOff = VisualsOff;
         _run.StepSeconds(180);
     }
 

@@ -23,6 +23,9 @@ public sealed record CliOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>Seconds away to assume at this start instead of the time since the game last ran.</summary>
+    public double? Away { get; init; }
+
     /// <summary>The level to play this run, counted from 1 as the player sees it.</summary>
     public int? Level { get; init; }
 

@@ -20,6 +20,7 @@ public static class CliParser
         .Switch("--autoplay", "headless: a bot plays through the mouse as a greedy player would", o => o with { Autoplay = true })
         .Value("--report", "DIR", "headless: write timeline.csv and economy.png of the run into DIR", (o, n, v) => o with { Report = Path(n, v) })
         .Switch("--trace-saves", "headless: announce every save on standard error before and after it is written", o => o with { TraceSaves = true })
+        .Value("--away", "S", "start as if the player had been away S seconds (the city plays them out)", (o, n, v) => o with { Away = Seconds(n, v) })
         .Value("--seed", "N", "seed of every random pick, so a run can be replayed", (o, n, v) => o with { Seed = Integer(n, v, int.MinValue) })
         .Value("--level", "N", "play level N (counted from 1) this run; nothing of such a run is saved", (o, n, v) => o with { Level = Integer(n, v, 1) })
         .Switch("--skip-tutorial", "start as if the guided first play were done and consent given", o => o with { SkipTutorial = true })

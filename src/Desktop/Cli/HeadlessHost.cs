@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using CourierCity.Desktop.Reports;
 using CourierCity.Game.Autoplay;
+using CourierCity.Game.Away;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Levels;
 using CourierCity.Game.Persistence;
@@ -23,6 +24,9 @@ public static class HeadlessHost
     /// <summary>Seconds one headless frame covers.</summary>
     public const float FrameTime = 0.01f;
 
+    /// <summary>How long a run given --away may go on past its --seconds to reach play: the splash takes 9 s.</summary>
+    private const long AwaySettleFrames = (long)(60 / FrameTime);
+
     /// <summary>Runs the game; returns the exit code.</summary>
     public static int Run(CliOptions options, string dataFolder, TextWriter stdout, TextWriter stderr) =>
         HostStartup.Run(options, dataFolder, stderr, () => RunReport.Unwritable(options.Report), (levels, store) => Simulate(options, dataFolder, store, levels, stdout, stderr));
@@ -30,7 +34,9 @@ public static class HeadlessHost
     private static int Simulate(CliOptions options, string dataFolder, IPreferencesStore store, LevelsScriptableObject levels, TextWriter stdout, TextWriter stderr)
     {
         var seed = options.Seed ?? Random.Shared.Next();
-        var world = new World(seed) { FailFast = true };
+        // Nothing is drawn here, so nothing is done only for the eye; but the bot taps what it sees, and a van's label
+        // over an office takes the tap, so with the bot playing the looks stay.
+        var world = new World(seed) { FailFast = true, VisualsOff = !options.Autoplay };
         var frames = (long)Math.Round((options.Seconds ?? CliOptions.DefaultSeconds) / FrameTime);
         if (options.TraceSaves)
         {
@@ -47,10 +53,17 @@ public static class HeadlessHost
                 SkipTutorial = options.SkipTutorial,
                 LevelNumber = options.Level - 1,
                 DataFolder = dataFolder,
+                AwaySeconds = options.Away,
             });
-            for (long frame = 0; frame < frames; frame++)
+            for (long frame = 0; frame < frames;)
             {
-                session.RunFrame();
+                frame += RunFrame(session, scene.Away);
+            }
+
+            // Time away asked for is played out even when the run is too short to reach play on its own.
+            for (long frame = 0; options.Away != null && !scene.Away.Settled && frame < AwaySettleFrames;)
+            {
+                frame += RunFrame(session, scene.Away);
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -81,6 +94,20 @@ public static class HeadlessHost
         // The process may go on (tests run the host in process): nothing of this run may keep listening to the game's events.
         scene.Destroy();
         return CliApp.Done;
+    }
+
+    /// <summary>One frame of the run, or, while there is time away to play out, all of it at once, which is not a
+    /// frame of the run. Returns the run's frames done.</summary>
+    private static int RunFrame(AutoplaySession session, AwayProgress away)
+    {
+        if (away.CatchingUp)
+        {
+            away.RunCatchUp(Timeout.InfiniteTimeSpan);
+            return 0;
+        }
+
+        session.RunFrame();
+        return 1;
     }
 
     private static bool WriteReport(string folder, EconomyWatcher watcher, CliOptions options, int seed, TextWriter stderr)

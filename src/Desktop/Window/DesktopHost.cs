@@ -31,6 +31,7 @@ public static class DesktopHost
             var sceneOptions = new GameSceneOptions
             {
                 Seed = options.Seed,
+                AwaySeconds = options.Away,
                 SkipTutorial = options.SkipTutorial,
                 LevelNumber = options.Level - 1,
                 DataFolder = dataFolder,

@@ -50,6 +50,10 @@ public static class GameWindow
         };
     }
 
+    /// <summary>Real time a window frame gives the away catch-up: the window still answers and redraws about 30
+    /// times a second.</summary>
+    private static readonly TimeSpan CatchUpSlice = TimeSpan.FromMilliseconds(30);
+
     private const string NoDisplayMessage = "no display to open the game window on (DISPLAY is not set); run with --headless to play without a window, or under a virtual display (xvfb-run).";
 
     public static int Run(CliOptions options, IPreferencesStore store, LevelsScriptableObject levels, GameSceneOptions sceneOptions,
@@ -133,21 +137,37 @@ public static class GameWindow
             {
                 world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 drawer.PixelScale = Raylib.GetWindowScaleDPI().X;
-                input.Fill(world.Input);
-                demo?.BeforeFrame(world);
                 if (frames > 0)
                 {
-                    // A screenshot is the same picture every time: one step a frame, whatever the machine's speed.
                     drawer.CapturePath = frame == frames ? options.Screenshot : null;
-                    loop.RunSteps(1);
-                    if (frame == frames)
-                    {
-                        return Saved(options.Screenshot!, drawer, stdout, stderr);
-                    }
+                }
+
+                if (scene.Away.CatchingUp)
+                {
+                    // The city plays out the time away for most of a frame, the window shows how far it got, and
+                    // the player's input waits.
+                    scene.Away.RunCatchUp(CatchUpSlice);
+                    drawer.Draw(world);
                 }
                 else
                 {
-                    loop.RunFrame(Raylib.GetFrameTime());
+                    input.Fill(world.Input);
+                    demo?.BeforeFrame(world);
+
+                    // A screenshot is the same picture every time: one step a frame, whatever the machine's speed.
+                    if (frames > 0)
+                    {
+                        loop.RunSteps(1);
+                    }
+                    else
+                    {
+                        loop.RunFrame(Raylib.GetFrameTime());
+                    }
+                }
+
+                if (frame == frames)
+                {
+                    return Saved(options.Screenshot!, drawer, stdout, stderr);
                 }
 
                 cursor.Show(scene.Hover.OverTappable);

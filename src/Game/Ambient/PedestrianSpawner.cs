@@ -3,6 +3,7 @@ using System.Numerics;
 using CourierCity.Game.Content.Levels;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Maths;
+using CourierCity.Runtime.Rendering;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Ambient;
@@ -29,6 +30,7 @@ public static class PedestrianSpawner
         ArgumentNullException.ThrowIfNull(level);
         var world = levelRoot.SceneObject.World;
         var pedestrians = world.CreateObject("Pedestrians", levelRoot);
+        pedestrians.AddComponent<VisualsOnly>();
         var routes = world.CreateObject("Walk Routes", pedestrians.Transform).Transform;
 
         // Seeded from the world without drawing from it: the game's own sequence of picks stays as it was.

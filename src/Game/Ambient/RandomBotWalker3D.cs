@@ -46,6 +46,9 @@ public sealed class RandomBotWalker3D : Component
     /// <summary>Turned this close to the way to go (the cosine of half the angle left), the walker counts as facing it.</summary>
     private const float FacingDot = 0.9999999f;
 
+    /// <summary>Set once the route is known and the walk has begun.</summary>
+    private bool _walks;
+
     protected override void OnFirstFrame()
     {
         if (waypointsParent != null)
@@ -65,7 +68,19 @@ public sealed class RandomBotWalker3D : Component
         random ??= World.Random;
         speed = random.Range(0.5f, 1.5f);
         currentWaypointIndex = NearestWaypoint(Transform.Position);
+        _walks = true;
         StartRoutine(Walk());
+    }
+
+    /// <summary>Walks on after the walker was put away (pedestrians are while nothing is drawn): a deactivation stopped
+    /// its walk, pause and all.</summary>
+    protected override void OnActivated()
+    {
+        if (_walks)
+        {
+            isWaiting = false;
+            StartRoutine(Walk());
+        }
     }
 
     private int NearestWaypoint(Vector3 position)

@@ -81,7 +81,7 @@ public sealed class SoundManager : SingletonMono<SoundManager>
             return;
         }
 
-        PlaySFX(thanksSounds[World.Random.Range(0, thanksSounds.Count)]);
+        PlaySFX(thanksSounds[World.LooksRandom.Range(0, thanksSounds.Count)]);
     }
 
     public void PlayVIPVehicleSFX() => StartRoutine(FadeInVIPVehicle(vipVehicle, 3));

@@ -78,7 +78,7 @@ public sealed class OrderSpawnPoint : Component
 
         if (emojiList.Count > 0)
         {
-            emojiList[World.Random.Range(0, emojiList.Count - 1)].SetActive(true);
+            emojiList[World.LooksRandom.Range(0, emojiList.Count - 1)].SetActive(true);
         }
         else if (!_reportedNoEmoji)
         {

@@ -31,7 +31,7 @@ public sealed class NormalOrder : Component
         var icons = Locator.productIconScriptableObj.productIcons;
         if (orderIcon != null && icons.Length > 0)
         {
-            orderIcon.Sprite = icons[World.Random.Range(0, icons.Length - 1)];
+            orderIcon.Sprite = icons[World.LooksRandom.Range(0, icons.Length - 1)];
         }
 
         if (orderUI != null)

@@ -63,7 +63,7 @@ public sealed class VIPOrder : Component, ITappable
         var icons = Locator.productIconScriptableObj.productIcons;
         if (icons.Length > 0)
         {
-            orderIcon.Sprite = icons[World.Random.Range(0, icons.Length - 1)];
+            orderIcon.Sprite = icons[World.LooksRandom.Range(0, icons.Length - 1)];
         }
 
         CalculateEarnings();

@@ -85,6 +85,13 @@ public static class Prefs
         set => SetFlag(PrefsKeys.PLAYER_CONSENT, value);
     }
 
+    /// <summary>Whether the city plays out the time away at the next start.</summary>
+    public static bool AWAY_EARNINGS_ENABLED
+    {
+        get => GetFlag(PrefsKeys.AWAY_EARNINGS_ENABLED, true);
+        set => SetFlag(PrefsKeys.AWAY_EARNINGS_ENABLED, value);
+    }
+
     /// <summary>Deletes the start-up flag and the cash, and nothing else.</summary>
     public static void ClearPlayerData()
     {

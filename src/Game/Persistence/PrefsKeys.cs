@@ -17,6 +17,15 @@ public static class PrefsKeys
     /// <summary>Whether music and sounds fall silent while the game's window is not focused.</summary>
     public const string MUTE_IN_BACKGROUND = "MUTE_IN_BACKGROUND";
 
+    /// <summary>When the game was last seen running: UTC in the round-trip date format.</summary>
+    public const string LAST_SEEN = "LAST_SEEN";
+
+    /// <summary>Flag: the city plays out the time away at the next start. On when absent.</summary>
+    public const string AWAY_EARNINGS_ENABLED = "AWAY_EARNINGS_ENABLED";
+
+    /// <summary>JSON of the catch-up of time away under way; absent when none is.</summary>
+    public const string AWAY_CATCH_UP = "AWAY_CATCH_UP";
+
     /// <summary>Followed by the step's 0-based index in decimal.</summary>
     public const string TUTORIAL_STEP_PREFIX = "TUTORIAL_STEP_";
 

@@ -9,7 +9,8 @@ using CourierCity.Runtime.Ui;
 namespace CourierCity.Game.Popups;
 
 /// <summary>
-/// Music, sound and vibration switches, the app version, the contact, privacy and terms buttons, and the cheat button.
+/// Music, sound and vibration switches, the "Mute in background" and "Away earnings" rows, the app version, the contact,
+/// privacy and terms buttons, and the cheat button.
 /// Each switch flips its saved flag at once; the "off" mark of a switch shows exactly while its setting is off.
 /// </summary>
 public sealed class Settings : PopupBase
@@ -17,6 +18,7 @@ public sealed class Settings : PopupBase
     public const string ContactTitle = "CONTACT US";
 
     public const string MuteInBackgroundLabel = "Mute in background";
+    public const string AwayEarningsLabel = "Away earnings";
 
     public PopupType _popupType = PopupType.settings;
     public UiButton _closebtn = null!;
@@ -33,6 +35,8 @@ public sealed class Settings : PopupBase
     public UiText _versionText = null!;
     public UiButton _muteInBackgroundbtn = null!;
     public UiImage _muteInBackgroundOffIcon = null!;
+    public UiButton _awayEarningsbtn = null!;
+    public UiImage _awayEarningsOffIcon = null!;
 
     public override PopupType PopupType => _popupType;
 
@@ -93,6 +97,15 @@ public sealed class Settings : PopupBase
         PlayTap();
     }
 
+    /// <summary>Only the flag changes: the next start reads it before it plays out any time away.</summary>
+    public void OnClickAwayEarnings()
+    {
+        var on = !Prefs.AWAY_EARNINGS_ENABLED;
+        Prefs.AWAY_EARNINGS_ENABLED = on;
+        _awayEarningsOffIcon.SceneObject.SetActive(!on);
+        PlayTap();
+    }
+
     /// <summary>The support message over this popup, which stays open beneath it.</summary>
     public void OnClickContact()
     {
@@ -115,6 +128,7 @@ public sealed class Settings : PopupBase
         _soundOffIcon.SceneObject.SetActive(!Prefs.SOUND_ENABLED);
         _vibrationOffIcon.SceneObject.SetActive(!Prefs.VIBRATION_ENABLED);
         _muteInBackgroundOffIcon.SceneObject.SetActive(!Prefs.MUTE_IN_BACKGROUND);
+        _awayEarningsOffIcon.SceneObject.SetActive(!Prefs.AWAY_EARNINGS_ENABLED);
         _versionText.Text = AppInfo.Version;
     }
 
@@ -129,6 +143,7 @@ public sealed class Settings : PopupBase
         _privacybtn.AddClickHandler(OnClickPrivacy);
         _termsbtn.AddClickHandler(OnClickTerms);
         _muteInBackgroundbtn.AddClickHandler(OnClickMuteInBackground);
+        _awayEarningsbtn.AddClickHandler(OnClickAwayEarnings);
     }
 
     protected override void OnDeactivated()
@@ -142,6 +157,7 @@ public sealed class Settings : PopupBase
         _privacybtn.RemoveClickHandler(OnClickPrivacy);
         _termsbtn.RemoveClickHandler(OnClickTerms);
         _muteInBackgroundbtn.RemoveClickHandler(OnClickMuteInBackground);
+        _awayEarningsbtn.RemoveClickHandler(OnClickAwayEarnings);
     }
 
     private static void PlayTap() => Locator.soundManager.PlaySFX(Locator.soundManager.btnTap);

@@ -1,18 +1,20 @@
+using CourierCity.Game.Away;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Input;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Scene;
 
-/// <summary>The built scene: its world, its root and the <see cref="Boot.Main"/> that holds its references.</summary>
+/// <summary>The built scene: its world, its root, the <see cref="Boot.Main"/> that holds its references, and the time away.</summary>
 public sealed class GameScene
 {
-    internal GameScene(World world, SceneObject root, Main main, PointerHover hover)
+    internal GameScene(World world, SceneObject root, Main main, PointerHover hover, AwayProgress away)
     {
         World = world;
         Root = root;
         Main = main;
         Hover = hover;
+        Away = away;
     }
 
     public World World { get; }
@@ -23,6 +25,9 @@ public sealed class GameScene
 
     /// <summary>What the mouse pointer rests on: the window shows a hand over anything tappable.</summary>
     public PointerHover Hover { get; }
+
+    /// <summary>The time away: the host runs its catch-up while there is one.</summary>
+    public AwayProgress Away { get; }
 
     /// <summary>
     /// Takes the whole scene down, with every other root object of its world (services, and anything made at the top

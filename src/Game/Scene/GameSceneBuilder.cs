@@ -1,3 +1,4 @@
+using CourierCity.Game.Away;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Content;
 using CourierCity.Game.Content.Levels;
@@ -66,7 +67,7 @@ public static class GameSceneBuilder
         Prefs.Store = store;
         if (options.Seed is { } seed)
         {
-            world.Random.Reseed(seed);
+            world.Reseed(seed);
         }
 
         if (options.SkipTutorial)
@@ -109,8 +110,11 @@ public static class GameSceneBuilder
         BottomPanel.CreateIn(world, main.topPanel.Transform.Parent);
         main.levelsScriptableObj = levels;
         main.productIconScriptableObj = ProductIconScriptableObject.Shipped();
+        var away = Bare<AwayProgress>(world, scene, "AwayProgress");
+        away.clock = options.Clock ?? TimeProvider.System;
+        away.awaySeconds = options.AwaySeconds;
         root.SetActive(true);
-        return new GameScene(world, root, main, hover);
+        return new GameScene(world, root, main, hover, away);
     }
 
     private static GameStates BuildStates(World world, Transform parent)

@@ -14,4 +14,10 @@ public sealed record GameSceneOptions
 
     /// <summary>Where the run keeps its analytics file; none records no analytics (tests).</summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>Seconds away to assume at this start instead of measuring them; none measures them.</summary>
+    public double? AwaySeconds { get; init; }
+
+    /// <summary>The clock that the time away is measured on; none is the system's.</summary>
+    public TimeProvider? Clock { get; init; }
 }

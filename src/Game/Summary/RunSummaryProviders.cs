@@ -1,3 +1,4 @@
+using CourierCity.Game.Away;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Orders;
 using CourierCity.Game.States;
@@ -14,6 +15,7 @@ public static class RunSummaryProviders
         new StateRunSummary(),
         new DeliveryRunSummary(),
         new VipRunSummary(),
+        new AwayRunSummary(),
     ];
 
     /// <summary>Lets every provider add its fields to <paramref name="summary"/>, in order.</summary>

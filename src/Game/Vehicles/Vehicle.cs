@@ -96,6 +96,13 @@ public sealed class Vehicle : Component, IFrameUpdate
     public void OnFrame()
     {
         HandleMovement();
+        if (World.VisualsOff)
+        {
+            // Nothing is drawn: the label keeps its angle, and the line starts where the driving is when drawn again.
+            currentWaypoint = currentPathIndex;
+            return;
+        }
+
         UpdateLabel();
     }
 
@@ -175,7 +182,12 @@ public sealed class Vehicle : Component, IFrameUpdate
             var step = moveSpeed * World.Clock.DeltaTime;
             var next = step >= distance ? target : position + (direction * step);
             Transform.Position = next;
-            Transform.LookAt(next + direction, Vector3.UnitY);
+            if (!World.VisualsOff)
+            {
+                // The heading only shows: with nothing drawn the van slides, which drives the same.
+                Transform.LookAt(next + direction, Vector3.UnitY);
+            }
+
             UpdateLineRenderer();
             return;
         }
@@ -191,7 +203,7 @@ public sealed class Vehicle : Component, IFrameUpdate
     /// <summary>Redraws the path line from the vehicle through the route points not yet passed.</summary>
     public void UpdateLineRenderer()
     {
-        if (pathLine == null)
+        if (pathLine == null || World.VisualsOff)
         {
             return;
         }

@@ -27,18 +27,48 @@ public sealed class World
     private readonly List<SceneObject> _destroyWork = [];
     private int _buildDepth;
     private bool _updatersNeedCompact;
+    private bool _visualsOff;
 
     public World(int seed = 0)
     {
         Clock = new FrameClock();
         Random = new GameRandom(seed);
+        LooksRandom = new GameRandom(LooksSeed(seed));
         Tweens = new TweenRunner(Clock);
         Routines = new RoutineScheduler(this, Clock);
     }
 
     public FrameClock Clock { get; }
 
+    /// <summary>The random source of the rules: every pick that changes what happens in the game.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>The random source of what is only seen or heard (product icons, emoji, voices). Seeded from the same
+    /// seed but drawn apart, so that skipping looks never moves a pick of the rules.</summary>
+    public GameRandom LooksRandom { get; }
+
+    /// <summary>
+    /// True while nothing of the world is shown (the headless host, the away catch-up): work done only for the eye,
+    /// such as walkers, label turning and path lines, is skipped. The rules never read it, so a seed plays the same
+    /// either way. <see cref="VisualsSwitched"/> is raised at each change.
+    /// </summary>
+    public bool VisualsOff
+    {
+        get => _visualsOff;
+        set
+        {
+            if (value == _visualsOff)
+            {
+                return;
+            }
+
+            _visualsOff = value;
+            VisualsSwitched?.Invoke();
+        }
+    }
+
+    /// <summary>Raised when <see cref="VisualsOff"/> changes.</summary>
+    public event Action? VisualsSwitched;
 
     public TweenRunner Tweens { get; }
 
@@ -72,6 +102,13 @@ public sealed class World
     public bool FailFast { get; set; } = true;
 
     public int RootCount => _roots.Count;
+
+    /// <summary>Reseeds both random sources, as a new world of <paramref name="seed"/> would have them.</summary>
+    public void Reseed(int seed)
+    {
+        Random.Reseed(seed);
+        LooksRandom.Reseed(LooksSeed(seed));
+    }
 
     public SceneObject GetRoot(int index) => _roots[index];
 
@@ -145,6 +182,8 @@ public sealed class World
         DestroyMarked();
         Audio.ClearPending();
     }
+
+    private static int LooksSeed(int seed) => unchecked((seed * 1_000_003) + 12_345);
 
     /// <summary>Runs <paramref name="condition"/> for <paramref name="owner"/>, logging instead of throwing when not failing fast.</summary>
     internal bool Guard(Component owner, Func<bool> condition) => FailFast ? condition() : GuardLogged(owner, condition);

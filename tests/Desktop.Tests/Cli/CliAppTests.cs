@@ -22,7 +22,7 @@ public sealed class CliAppTests : IDisposable
 
         Assert.Equal(CliApp.Done, run.Code);
         foreach (var option in (string[])["--help", "--version", "--data-dir", "--reset", "--headless", "--seconds", "--seed",
-            "--level", "--skip-tutorial", "--cheats", "--validate-levels", "--screenshot", "--frames"])
+            "--level", "--skip-tutorial", "--cheats", "--validate-levels", "--screenshot", "--frames", "--away"])
         {
             Assert.Contains(option, run.Out, StringComparison.Ordinal);
         }
@@ -52,6 +52,8 @@ public sealed class CliAppTests : IDisposable
     [InlineData(CliApp.UsageError, "--bogus")]
     [InlineData(CliApp.UsageError, "--headless", "--seconds")]
     [InlineData(CliApp.UsageError, "--headless", "--seconds", "1", "--level", "99")]
+    [InlineData(CliApp.UsageError, "--headless", "--away", "-5")]
+    [InlineData(CliApp.UsageError, "--headless", "--away", "an hour")]
     public void Usage_errors_print_one_line_on_standard_error_and_nothing_on_standard_output(int code, params string[] args)
     {
         var run = Run([.. args, "--data-dir", _data.FullName]);
@@ -142,6 +144,37 @@ public sealed class CliAppTests : IDisposable
             Assert.Equal(1, store.GetInt("VIPOnBoarding"));
             Assert.Equal(1, store.GetInt("PLAYER_CONSENT"));
         });
+    }
+
+    [Fact]
+    public void Away_plays_out_the_time_away_on_the_saved_city_and_the_summary_tells_what_it_paid()
+    {
+        var first = Summary(Run("--headless", "--skip-tutorial", "--seconds", "60", "--data-dir", _data.FullName));
+        Assert.Equal(0, first.GetProperty("awaySeconds").GetDouble());
+
+        var second = Summary(Run("--headless", "--away", "3600", "--seconds", "1", "--data-dir", _data.FullName));
+
+        Assert.Equal(3600, second.GetProperty("awaySeconds").GetDouble());
+        Assert.True(second.GetProperty("awayDeliveries").GetInt64() > 0);
+        var earned = second.GetProperty("awayEarnings").GetDouble();
+        Assert.True(earned > 0);
+        Assert.Equal(first.GetProperty("cash").GetDouble() + earned, second.GetProperty("cash").GetDouble(), 6);
+        Assert.Equal("gameplay", second.GetProperty("state").GetString());
+        EditSaves(store => Assert.False(store.HasKey("AWAY_CATCH_UP")));
+    }
+
+    [Fact]
+    public void Away_is_cut_to_the_cap_and_with_the_switch_off_plays_out_nothing()
+    {
+        Run("--headless", "--skip-tutorial", "--seconds", "10", "--data-dir", _data.FullName);
+
+        var capped = Summary(Run("--headless", "--away", "20000", "--seconds", "1", "--data-dir", _data.FullName));
+        EditSaves(store => store.SetInt("AWAY_EARNINGS_ENABLED", 0));
+        var off = Summary(Run("--headless", "--away", "3600", "--seconds", "1", "--data-dir", _data.FullName));
+
+        Assert.Equal(ProductSettings.MaxAwaySeconds, capped.GetProperty("awaySeconds").GetDouble());
+        Assert.Equal(0, off.GetProperty("awaySeconds").GetDouble());
+        Assert.Equal(capped.GetProperty("cash").GetDouble(), off.GetProperty("cash").GetDouble());
     }
 
     [Fact]

@@ -30,6 +30,7 @@ public static class SettingsTemplate
 
         var rows = new SettingsRows(frame, top + SwitchSize + 100);
         popup._muteInBackgroundbtn = rows.Add("MuteInBackground", Settings.MuteInBackgroundLabel, out popup._muteInBackgroundOffIcon);
+        popup._awayEarningsbtn = rows.Add("AwayEarnings", Settings.AwayEarningsLabel, out popup._awayEarningsOffIcon);
         rows.FitPanel(PanelSize.X, PanelSize.Y);
 
         // What follows the rows keeps its place under them.

@@ -1,0 +1,50 @@
+using System.Globalization;
+using CourierCity.Game.Economy;
+
+namespace CourierCity.Game.Away;
+
+/// <summary>The words of time away: durations as a player reads them, and the welcome back.</summary>
+public static class AwayText
+{
+    public const string WelcomeTitle = "WELCOME BACK";
+
+    public const string CatchUpTitle = "Welcome back!";
+
+    public const string CatchUpLine = "Your city is catching up on the time you were away";
+
+    /// <summary>"2 h 5 min", "45 min", "30 s": hours and minutes, seconds only under a minute.</summary>
+    public static string Duration(double seconds)
+    {
+        var whole = (long)Math.Floor(Math.Max(0, seconds));
+        var hours = whole / 3600;
+        var minutes = whole % 3600 / 60;
+        if (hours > 0)
+        {
+            return minutes > 0 ? Invariant($"{hours} h {minutes} min") : Invariant($"{hours} h");
+        }
+
+        return minutes > 0 ? Invariant($"{minutes} min") : Invariant($"{whole} s");
+    }
+
+    /// <summary>How far the catch-up is: "1 h 20 min of 4 h".</summary>
+    public static string Progress(double doneSeconds, double totalSeconds) =>
+        $"{Duration(doneSeconds)} of {Duration(totalSeconds)}";
+
+    /// <summary>The welcome back's text: the time away, whether the cap cut it, the deliveries and the earnings.</summary>
+    public static string WelcomeBack(AwayPlan plan)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        var away = plan.Capped
+            ? $"You were away for {Duration(plan.AwaySeconds)}. Your city kept working for the first {Duration(plan.TotalSeconds)}."
+            : $"You were away for {Duration(plan.AwaySeconds)} and your city kept working.";
+        var made = plan.Deliveries == 0
+            ? "Your vans made no deliveries."
+            : Invariant($"Your vans made {plan.Deliveries} {(plan.Deliveries == 1 ? "delivery" : "deliveries")} and earned {Earned(plan.Earnings)}.");
+        return away + " " + made;
+    }
+
+    // Zero shows as an empty text in the game's number format, which reads badly in a sentence.
+    private static string Earned(double earnings) => earnings > 0 ? Utils.FormatNumberWithSuffix(earnings) + "$" : "0$";
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

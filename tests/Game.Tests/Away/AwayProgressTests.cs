@@ -1,0 +1,135 @@
+using CourierCity.Game.Away;
+using CourierCity.Game.Content;
+using CourierCity.Game.Economy;
+using CourierCity.Game.Persistence;
+using CourierCity.Game.Popups;
+using CourierCity.Game.Scene;
+using CourierCity.Runtime.Preferences;
+
+namespace CourierCity.Game.Tests.Away;
+
+public sealed class AwayProgressTests
+{
+    private static GameHarness Start(TimeSpan away, Action<MemoryPreferencesStore>? prepare = null, int seed = 7) =>
+        GameHarness.Start(
+            store =>
+            {
+                AwaySaveSetup.Returning(store);
+                prepare?.Invoke(store);
+            },
+            new GameSceneOptions { SkipTutorial = true, Clock = new ManualClock(AwaySaveSetup.LeftAt + away) },
+            seed: seed);
+
+    private static void RunUntilSettled(GameHarness game) => game.StepUntil(() => game.Scene.Away.Settled || game.Scene.Away.CatchingUp, 30, "The time away");
+
+    [Fact]
+    public void An_hour_away_is_played_out_and_the_player_is_welcomed_back_with_what_it_paid()
+    {
+        using var game = Start(TimeSpan.FromHours(1));
+        RunUntilSettled(game);
+        var cashBefore = DBRepo.GetPlayerCash();
+        var framesBefore = game.World.Clock.FrameCount;
+        Assert.True(game.Scene.Away.CatchingUp);
+
+        game.Scene.Away.RunCatchUp(Timeout.InfiniteTimeSpan);
+
+        var plan = game.Scene.Away.CatchUp!;
+        Assert.False(game.Scene.Away.CatchingUp);
+        Assert.Equal(3600, plan.DoneSeconds, 6);
+        Assert.Equal(360_000, game.World.Clock.FrameCount - framesBefore);
+        Assert.False(plan.Capped);
+        Assert.True(plan.Deliveries > 0);
+        Assert.Equal(cashBefore + plan.Earnings, DBRepo.GetPlayerCash(), 6);
+        Assert.False(game.Store.HasKey(PrefsKeys.AWAY_CATCH_UP));
+        var message = Assert.IsType<Message>(Assert.Single(game.Main.popupManager.popupsOpened));
+        Assert.Equal(AwayText.WelcomeTitle, message._titleText.Text);
+        Assert.Contains("You were away for 1 h and your city kept working.", message._messageText.Text, StringComparison.Ordinal);
+        Assert.Contains($"and earned {Utils.FormatNumberWithSuffix(plan.Earnings)}$", message._messageText.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void With_the_switch_off_nothing_is_played_out()
+    {
+        using var game = Start(TimeSpan.FromHours(1), store => store.SetInt(PrefsKeys.AWAY_EARNINGS_ENABLED, 0));
+        RunUntilSettled(game);
+
+        Assert.True(game.Scene.Away.Settled);
+        Assert.False(game.Scene.Away.CatchingUp);
+        Assert.Null(game.Scene.Away.CatchUp);
+        Assert.Empty(game.Main.popupManager.popupsOpened);
+        Assert.Equal(AwaySaveSetup.LeftAt.AddHours(1), AwaySaves.LoadLastSeen());
+    }
+
+    [Fact]
+    public void A_clock_gone_backwards_gives_no_time_away()
+    {
+        using var game = Start(TimeSpan.FromHours(-3));
+        RunUntilSettled(game);
+
+        Assert.True(game.Scene.Away.Settled);
+        Assert.Null(game.Scene.Away.CatchUp);
+        Assert.Equal(AwaySaveSetup.LeftAt.AddHours(-3), AwaySaves.LoadLastSeen());
+    }
+
+    [Fact]
+    public void Time_away_past_the_cap_is_cut_to_it_and_the_popup_says_so()
+    {
+        using var game = Start(TimeSpan.FromHours(9.5));
+        RunUntilSettled(game);
+
+        game.Scene.Away.RunCatchUp(Timeout.InfiniteTimeSpan);
+
+        var plan = game.Scene.Away.CatchUp!;
+        Assert.True(plan.Capped);
+        Assert.Equal(ProductSettings.MaxAwaySeconds, plan.DoneSeconds, 6);
+        var message = Assert.IsType<Message>(Assert.Single(game.Main.popupManager.popupsOpened));
+        Assert.Contains("You were away for 9 h 30 min. Your city kept working for the first 4 h.", message._messageText.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Before_the_onboarding_is_done_no_time_away_is_played_out()
+    {
+        using var game = GameHarness.Start(
+            AwaySaveSetup.Returning,
+            new GameSceneOptions { Clock = new ManualClock(AwaySaveSetup.LeftAt.AddHours(1)) });
+        game.RunUntilGameplay();
+        game.StepSeconds(1);
+
+        Assert.True(game.Scene.Away.Settled);
+        Assert.Null(game.Scene.Away.CatchUp);
+    }
+
+    [Fact]
+    public void The_time_last_seen_is_kept_through_the_splash_and_saved_every_few_seconds_of_play()
+    {
+        var clock = new ManualClock(AwaySaveSetup.LeftAt.AddMinutes(30));
+        using var game = GameHarness.Start(
+            store => store.SetString(PrefsKeys.LAST_SEEN, "2026-12-24T18:00:00.0000000+00:00"),
+            new GameSceneOptions { SkipTutorial = true, Clock = clock });
+        game.StepSeconds(5);
+        Assert.Equal(AwaySaveSetup.LeftAt, AwaySaves.LoadLastSeen());
+
+        RunUntilSettled(game);
+        game.Scene.Away.RunCatchUp(Timeout.InfiniteTimeSpan);
+        var seen = AwaySaves.LoadLastSeen();
+        clock.Now += TimeSpan.FromSeconds(1);
+        game.StepSeconds(1.5);
+        Assert.Equal(seen, AwaySaves.LoadLastSeen());
+        clock.Now += TimeSpan.FromSeconds(2);
+        game.StepSeconds(1.5);
+        Assert.Equal(clock.Now, AwaySaves.LoadLastSeen());
+    }
+
+    [Fact]
+    public void A_clean_exit_saves_the_time_last_seen()
+    {
+        var clock = new ManualClock(AwaySaveSetup.LeftAt);
+        var game = GameHarness.Start(options: new GameSceneOptions { SkipTutorial = true, Clock = clock });
+        RunUntilSettled(game);
+        clock.Now += TimeSpan.FromSeconds(1.5);
+
+        game.Dispose();
+
+        Assert.Equal(clock.Now, AwaySaves.LoadLastSeen());
+    }
+}
