@@ -6,7 +6,7 @@ namespace CourierCity.FrameBench;
 /// <summary>The frame benchmark's command line.</summary>
 public sealed record BenchOptions
 {
-    private static readonly string[] KnownScenes = ["bare", "bare-batched", "effects", "game", "game-crowd"];
+    private static readonly string[] KnownScenes = ["reference", "reference-crowd", "game", "game-crowd"];
 
     /// <summary>Every option of the benchmark, in the order the help lists them. A new option is one line here.</summary>
     public static OptionTable<BenchOptions> Table { get; } = new OptionTable<BenchOptions>()
@@ -14,10 +14,9 @@ public sealed record BenchOptions
         .Value("--warmup", "N", "frames drawn before each run is measured (default 120)", (o, n, v) => o with { Warmup = PositiveNumber(n, v) })
         .Value("--repeat", "N", "runs of each scene, taken round the scenes in turn; the median is given last (default 1)", (o, n, v) => o with { Repeat = PositiveNumber(n, v) })
         .Value("--size", "WxH", "window size in pixels (default 540x960)", (o, _, v) => ReadSize(o, v))
-        .Value("--view-height", "UNITS", "world units the bare scenes show top to bottom: smaller is closer (default 56)", (o, n, v) => o with { ViewHeight = PositiveNumber(n, v) })
-        .Value("--game-view-height", "UNITS", "the game scenes' view height in world units (default: the game's own zoom)", (o, n, v) => o with { GameViewHeight = PositiveNumber(n, v) })
-        .Value("--screenshot", "FILE.png", "after the runs, save a first frame of each scene as FILE-SCENE.png", (o, _, v) => o with { Screenshot = v })
-        .Value("--font", "FILE.ttf", "the bare scenes' label font (default: the game's font)", (o, _, v) => o with { Font = v });
+        .Value("--game-view-height", "UNITS", "world units the scenes show top to bottom (default: the game's own zoom)", (o, n, v) => o with { GameViewHeight = PositiveNumber(n, v) })
+        .Value("--vans", "N", "vans each scene is topped up to (default 100)", (o, n, v) => o with { Vans = PositiveNumber(n, v) })
+        .Value("--screenshot", "FILE.png", "after the runs, save a first frame of each scene as FILE-SCENE.png", (o, _, v) => o with { Screenshot = v });
 
     /// <summary>The help, made from <see cref="Table"/>.</summary>
     public static string Usage { get; } =
@@ -45,20 +44,18 @@ public sealed record BenchOptions
 
     public int Height { get; private init; } = 960;
 
-    /// <summary>How much of the world the view shows top to bottom, in world units: smaller is closer.</summary>
-    public int ViewHeight { get; private init; } = 56;
-
-    /// <summary>The game scenes' view height in world units; 0 keeps the game's own zoom.</summary>
+    /// <summary>How much of the world the view shows top to bottom, in world units; 0 keeps the game's own zoom.</summary>
     public int GameViewHeight { get; private init; }
 
-    public string? Screenshot { get; private init; }
+    /// <summary>How many vans the game scenes are topped up to.</summary>
+    public int Vans { get; private init; } = 100;
 
-    public string? Font { get; private init; }
+    public string? Screenshot { get; private init; }
 
     public static BenchOptions Parse(string[] args)
     {
         var options = Table.Parse(args, new BenchOptions(), Rules);
-        return options.Scenes.Count == 0 ? options with { Scenes = ["bare"] } : options;
+        return options.Scenes.Count == 0 ? options with { Scenes = ["reference-crowd", "game-crowd"] } : options;
     }
 
     private static int PositiveNumber(string name, string text)

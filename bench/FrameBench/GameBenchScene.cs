@@ -6,23 +6,25 @@ using CourierCity.Game.Content;
 using CourierCity.Game.Map;
 using CourierCity.Game.Scene;
 using CourierCity.Game.Vehicles;
+using CourierCity.Runtime.Routines;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.FrameBench;
 
 /// <summary>
 /// The game's own frame: the whole game scene of one city with every office open, topped up to
-/// <see cref="VanCount"/> vans with their labels and path lines, stepped and drawn by the window's scene drawer,
-/// the camera over the middle of the city. The vans the benchmark adds drive tours between path nodes instead of
-/// waiting for orders, so all of them are on the move: spread over the whole city, as the bare scene's are, or
-/// crowded round the middle, in view, for the busiest frame a player could see.
+/// <see cref="BenchOptions.Vans"/> vans with their labels and path lines, stepped and drawn by the window's scene drawer
+/// (or, for the yardstick, by <see cref="ReferenceDrawer"/>), the camera over the middle of the city. The vans the
+/// benchmark adds drive tours between path nodes instead of waiting for orders, so all of them are on the move: spread
+/// over the whole city, or crowded round the middle, in view, for the busiest frame a player could see.
 /// </summary>
 public sealed class GameBenchScene : IBenchScene
 {
-    public const int VanCount = 100;
-
     /// <summary>How far from the middle of the city crowded vans drive, in world units.</summary>
     public const float CrowdRadius = 90f;
+
+    /// <summary>A map without a path node near its middle crowds its vans on this many nodes nearest to it.</summary>
+    private const int NearestStops = 8;
 
     /// <summary>Simulated seconds before play begins: the splash hands over after nine.</summary>
     private const float SplashSeconds = 9.5f;
@@ -31,13 +33,14 @@ public sealed class GameBenchScene : IBenchScene
     private const float SettleSeconds = 4f;
 
     private const float Step = 0.01f;
-    private const int TourStops = 40;
+    /// <summary>Stops of a tour: a few, so that tours come round again and again as trips do in play.</summary>
+    private const int TourLength = 6;
 
     private readonly World _world;
     private readonly GameScene _scene;
-    private readonly SceneDrawer _drawer;
+    private readonly IFrameDrawer _drawer;
 
-    public GameBenchScene(BenchOptions options, int levelIndex, bool crowd)
+    public GameBenchScene(BenchOptions options, int levelIndex, bool crowd, bool reference)
     {
         var definition = LevelCatalog.LoadAll(LevelCatalog.DefaultFolder)[levelIndex];
         var store = BenchSaves.FullCity(definition, levelIndex);
@@ -49,10 +52,11 @@ public sealed class GameBenchScene : IBenchScene
 
         var level = levels.levels[levelIndex];
         var middle = new Vector3((level.cameraBounds_minX + level.cameraBounds_maxX) / 2, 0, (level.cameraBounds_minZ + level.cameraBounds_maxZ) / 2);
-        var added = AddVans(middle, crowd ? CrowdRadius : float.PositiveInfinity);
+        var added = AddVans(middle, crowd ? CrowdRadius : float.PositiveInfinity, options.Vans);
         Run(SettleSeconds);
         var onScreen = AimCamera(middle, options.GameViewHeight);
-        _drawer = new SceneDrawer(Path.Combine(AppContext.BaseDirectory, "assets"), audio: null);
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        _drawer = reference ? new ReferenceDrawer(assets) : new SceneDrawer(assets, audio: null);
         _world.Drawer = _drawer;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{definition.Name}: {Census.Vehicles(_world)} vans ({added} added by the benchmark, {onScreen} on screen), {Census.Shapes(_world)} shapes, {Census.Canvases(_world)} canvases"));
@@ -68,7 +72,7 @@ public sealed class GameBenchScene : IBenchScene
     {
         _world.Drawer = null;
         _scene.Destroy();
-        _drawer.Dispose();
+        ((IDisposable)_drawer).Dispose();
     }
 
     private void Run(float seconds)
@@ -80,18 +84,15 @@ public sealed class GameBenchScene : IBenchScene
         }
     }
 
-    private int AddVans(Vector3 middle, float radius)
+    private int AddVans(Vector3 middle, float radius, int vans)
     {
         var levelManager = Locator.gameplayScreenHandler.levelManager;
         var offices = levelManager.deliveryOfficeManager.deliveryOffices;
-        var stops = new List<Vector3>();
-        foreach (var node in levelManager.SceneObject.GetComponentsInChildren<PathNode>(includeInactive: true))
+        var stops = TourStops(levelManager.SceneObject.GetComponentsInChildren<PathNode>(includeInactive: true), middle, radius);
+        if (stops.Count == 0)
         {
-            var at = node.Transform.Position;
-            if (Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(middle.X, middle.Z)) <= radius)
-            {
-                stops.Add(at);
-            }
+            Console.WriteLine("This map has no path nodes: the benchmark adds no vans.");
+            return 0;
         }
 
         var random = new Random(5);
@@ -102,7 +103,7 @@ public sealed class GameBenchScene : IBenchScene
         }
 
         var added = 0;
-        for (var i = 0; total < VanCount; i++)
+        for (var i = 0; total < vans; i++)
         {
             var manager = offices[i % offices.Length].GetComponent<VehicleManager>()
                 ?? throw new InvalidOperationException($"Office '{offices[i % offices.Length].SceneObject.Name}' has no vehicle manager.");
@@ -110,19 +111,67 @@ public sealed class GameBenchScene : IBenchScene
             manager.idleVehicles.Remove(van);
 
             // It loads where it starts, so that its label shows the fare from its first mile on.
-            var tour = new List<Vector3>(TourStops);
-            for (var s = 0; s < TourStops; s++)
+            var tour = new List<Vector3>(TourLength);
+            for (var s = 0; s < TourLength; s++)
             {
                 tour.Add(stops[random.Next(stops.Count)]);
             }
 
             van.Transform.Position = tour[0];
-            van.StartRoutine(van.MoveObjectCor(tour));
+            van.StartRoutine(DriveRound(van, manager, tour));
             total++;
             added++;
         }
 
         return added;
+    }
+
+    /// <summary>The tour as one trip after another, as a van's day is: each ends paid and the van goes back on tour
+    /// instead of waiting for an order.</summary>
+    private static IEnumerator<Wait> DriveRound(Vehicle van, VehicleManager manager, List<Vector3> tour)
+    {
+        while (true)
+        {
+            var trip = van.MoveObjectCor(tour);
+            while (trip.MoveNext())
+            {
+                yield return trip.Current;
+            }
+
+            manager.idleVehicles.Remove(van);
+        }
+    }
+
+    /// <summary>The path nodes within <paramref name="radius"/> of <paramref name="middle"/> on the ground, or, where
+    /// there are none, the nodes nearest to it.</summary>
+    private static List<Vector3> TourStops(List<PathNode> nodes, Vector3 middle, float radius)
+    {
+        var stops = new List<Vector3>();
+        var all = new List<(float Distance, Vector3 At)>();
+        foreach (var node in nodes)
+        {
+            var at = node.Transform.Position;
+            var distance = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(middle.X, middle.Z));
+            all.Add((distance, at));
+            if (distance <= radius)
+            {
+                stops.Add(at);
+            }
+        }
+
+        if (stops.Count > 0)
+        {
+            return stops;
+        }
+
+        all.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        stops.Clear();
+        for (var i = 0; i < Math.Min(NearestStops, all.Count); i++)
+        {
+            stops.Add(all[i].At);
+        }
+
+        return stops;
     }
 
     /// <summary>Looks at <paramref name="middle"/>, at the game's own zoom unless a view height is asked for; returns

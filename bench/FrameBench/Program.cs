@@ -53,19 +53,13 @@ public static class Program
         return 0;
     }
 
-    /// <summary>"game" stands for one game scene per shipped city, game-1, game-2 and so on; "game-crowd" likewise
-    /// for game-crowd-1, game-crowd-2...</summary>
+    /// <summary>Each scene name stands for one scene per shipped city: "game" for game-1, game-2 and so on,
+    /// "game-crowd" for game-crowd-1, game-crowd-2..., and the reference scenes likewise.</summary>
     private static List<string> ExpandScenes(IReadOnlyList<string> scenes)
     {
         var names = new List<string>();
         foreach (var scene in scenes)
         {
-            if (scene is not ("game" or "game-crowd"))
-            {
-                names.Add(scene);
-                continue;
-            }
-
             var cities = LevelCatalog.ListFiles(LevelCatalog.DefaultFolder).Count;
             for (var city = 1; city <= cities; city++)
             {
@@ -124,27 +118,30 @@ public static class Program
         return medians;
     }
 
-    /// <summary>Each game city beside the bare scene: the game's frame over the bare one.</summary>
+    /// <summary>Each game scene beside the reference drawing the same frame: the game's frame time over the reference's.
+    /// The crowded scenes, where the view is full, give the verdict.</summary>
     private static void Compare(List<string> names, FrameReport[] medians)
     {
-        var bare = names.IndexOf("bare");
-        if (bare < 0 || !names.Exists(static n => n.StartsWith("game-", StringComparison.Ordinal)))
-        {
-            return;
-        }
-
-        Console.WriteLine("game against bare:");
+        var printed = false;
         for (var s = 0; s < names.Count; s++)
         {
-            if (!names[s].StartsWith("game-", StringComparison.Ordinal))
+            var reference = names.IndexOf("reference-" + names[s][(names[s].IndexOf('-', StringComparison.Ordinal) + 1)..]);
+            if (!names[s].StartsWith("game-", StringComparison.Ordinal) || reference < 0)
             {
                 continue;
             }
 
+            if (!printed)
+            {
+                Console.WriteLine("game against the reference drawing the same frame:");
+                printed = true;
+            }
+
             var game = medians[s];
-            var reference = medians[bare];
+            var plain = medians[reference];
+            var verdict = names[s].StartsWith("game-crowd-", StringComparison.Ordinal) ? "   <- verdict" : string.Empty;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{names[s],-14} {game.FramesPerSecond,7:F1} fps {1000.0 / game.FramesPerSecond,7:F3} ms   bare {reference.FramesPerSecond,7:F1} fps {1000.0 / reference.FramesPerSecond,7:F3} ms   {reference.FramesPerSecond / game.FramesPerSecond:F2} x the bare frame time"));
+                $"{names[s],-14} {game.FramesPerSecond,7:F1} fps {1000.0 / game.FramesPerSecond,7:F3} ms   reference {plain.FramesPerSecond,7:F1} fps {1000.0 / plain.FramesPerSecond,7:F3} ms   {plain.FramesPerSecond / game.FramesPerSecond:F2} x the reference's frame time{verdict}"));
         }
     }
 
@@ -153,11 +150,10 @@ public static class Program
 
     private static IBenchScene CreateScene(string name, BenchOptions options) => name switch
     {
-        "bare" => new BareScene(options, batchVans: false, effects: false),
-        "bare-batched" => new BareScene(options, batchVans: true, effects: false),
-        "effects" => new BareScene(options, batchVans: true, effects: true),
-        _ when name.StartsWith("game-crowd-", StringComparison.Ordinal) => new GameBenchScene(options, City(name), crowd: true),
-        _ when name.StartsWith("game-", StringComparison.Ordinal) => new GameBenchScene(options, City(name), crowd: false),
+        _ when name.StartsWith("game-crowd-", StringComparison.Ordinal) => new GameBenchScene(options, City(name), crowd: true, reference: false),
+        _ when name.StartsWith("game-", StringComparison.Ordinal) => new GameBenchScene(options, City(name), crowd: false, reference: false),
+        _ when name.StartsWith("reference-crowd-", StringComparison.Ordinal) => new GameBenchScene(options, City(name), crowd: true, reference: true),
+        _ when name.StartsWith("reference-", StringComparison.Ordinal) => new GameBenchScene(options, City(name), crowd: false, reference: true),
         _ => throw new ArgumentException($"Unknown scene '{name}'."),
     };
 }

@@ -206,22 +206,18 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
                 Array.Resize(ref _points, Math.Max(count, _points.Length * 2));
             }
 
-            var min = new Vector3(float.PositiveInfinity);
-            var max = new Vector3(float.NegativeInfinity);
             for (var i = 0; i < count; i++)
             {
-                var point = line.GetPoint(i);
-                _points[i] = point;
-                min = Vector3.Min(min, point);
-                max = Vector3.Max(max, point);
+                _points[i] = line.GetPoint(i);
             }
 
-            if (!_view.Sees((min + max) * 0.5f, ((max - min).Length() * 0.5f) + line.Width))
+            var points = _points.AsSpan(0, count);
+            var colour = ShapeMeshes.ToColor(line.Color);
+            var from = 0;
+            while (VisibleStretches.Next(points, line.Width, _view, ref from, out var start, out var length))
             {
-                continue;
+                _lines.Add(points.Slice(start, length), line.Width, colour);
             }
-
-            _lines.Add(_points.AsSpan(0, count), line.Width, ShapeMeshes.ToColor(line.Color));
         }
 
         _lines.End();

@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using CourierCity.Game.Boot;
-using CourierCity.Game.Economy;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Orders;
 using CourierCity.Game.Persistence;
@@ -64,18 +62,9 @@ public sealed class Vehicle : Component, IFrameUpdate
     private float _labelInputY = float.NaN;
     private float _labelInputZ = float.NaN;
 
-    // What the path line's points after the first were last written from; while that holds only the first point,
-    // the vehicle itself, moves.
-    private bool _lineTailWritten;
-    private int _lineTailWaypoint;
-    private int _lineTailCount;
-    private float _lineTailOffset;
-
-    // A trip's labels come back trip after trip (the same amounts at the same rate), so each is kept by its mile in the
-    // trip with the amount it shows, for the read-only number format it was written in.
-    private readonly List<double> _labelAmounts = [];
-    private readonly List<string> _labelTexts = [];
-    private NumberFormatInfo? _labelFormat;
+    private readonly PathLineWriter _line = new();
+    private readonly EarningsLabels _labels = new();
+    private readonly List<Vector3> _tripStops = new(2);
 
     public Vehicle()
     {
@@ -118,19 +107,31 @@ public sealed class Vehicle : Component, IFrameUpdate
         this.order = order;
         isOrderPickedFromWarehouse = false;
         vehicleCanvas?.SetText(string.Empty);
-        StartRoutine(MoveObjectCor(GetPath(order)));
+        GetPath(order, _tripStops);
+        StartRoutine(MoveObjectCor(_tripStops));
     }
 
     /// <summary>The warehouse's path node, then the customer place's.</summary>
     public static List<Vector3> GetPath(NormalOrder order)
     {
+        var stops = new List<Vector3>(2);
+        GetPath(order, stops);
+        return stops;
+    }
+
+    /// <summary>As <see cref="GetPath(NormalOrder)"/>, written into <paramref name="stops"/> (cleared first).</summary>
+    public static void GetPath(NormalOrder order, List<Vector3> stops)
+    {
+        ArgumentNullException.ThrowIfNull(stops);
         var warehouse = order.Warehouse ?? throw new InvalidOperationException($"Order '{order.SceneObject.Name}' has no warehouse.");
         var place = order.OrderSpawnPoint ?? throw new InvalidOperationException($"Order '{order.SceneObject.Name}' has no customer place.");
 
         // A place left without a path node (a map without active nodes) is driven to directly rather than never.
         var pickUp = warehouse.PathNode?.Transform.Position ?? warehouse.Transform.Position;
         var dropOff = place.PathNode?.Transform.Position ?? place.Transform.Position;
-        return [pickUp, dropOff];
+        stops.Clear();
+        stops.Add(pickUp);
+        stops.Add(dropOff);
     }
 
     /// <summary>Boosts the speed by <paramref name="speed"/> for <paramref name="duration"/> seconds, replacing a running boost.</summary>
@@ -155,7 +156,7 @@ public sealed class Vehicle : Component, IFrameUpdate
 
     public void SetTargetPath(IReadOnlyList<Vector3> points)
     {
-        _lineTailWritten = false;
+        _line.Forget();
         currentPathIndex = 0;
         pathVectorList.Clear();
         for (var i = 0; i < points.Count; i++)
@@ -203,41 +204,15 @@ public sealed class Vehicle : Component, IFrameUpdate
     /// <summary>Redraws the path line from the vehicle through the route points not yet passed.</summary>
     public void UpdateLineRenderer()
     {
-        if (pathLine == null || World.VisualsOff)
+        if (pathLine != null && !World.VisualsOff)
         {
-            return;
-        }
-
-        var count = pathVectorList.Count - currentWaypoint + 1;
-        if (count < 1)
-        {
-            count = 1;
-        }
-
-        if (_lineTailWritten && pathLine.PointCount == count && _lineTailWaypoint == currentWaypoint
-            && _lineTailCount == pathVectorList.Count
-            && BitConverter.SingleToInt32Bits(_lineTailOffset) == BitConverter.SingleToInt32Bits(lineRenYOffset))
-        {
-            pathLine.SetPoint(0, Transform.Position);
-            return;
-        }
-
-        pathLine.SetPointCount(count);
-        pathLine.SetPoint(0, Transform.Position);
-        _lineTailWritten = true;
-        _lineTailWaypoint = currentWaypoint;
-        _lineTailCount = pathVectorList.Count;
-        _lineTailOffset = lineRenYOffset;
-        for (var i = currentWaypoint; i < pathVectorList.Count; i++)
-        {
-            var p = pathVectorList[i];
-            pathLine.SetPoint(i - currentWaypoint + 1, new Vector3(p.X, p.Y + lineRenYOffset, p.Z));
+            _line.Write(pathLine, Transform.Position, pathVectorList, currentWaypoint, lineRenYOffset);
         }
     }
 
     public void StopMovement()
     {
-        _lineTailWritten = false;
+        _line.Forget();
         pathLine?.SetPointCount(0);
         pathVectorList.Clear();
     }
@@ -324,7 +299,7 @@ public sealed class Vehicle : Component, IFrameUpdate
 
             paidWithoutRoute = covered < oneMile;
             currentOrderEarnings += deliveryOffice?.DeliveryOfficeData.earningsPerMile ?? 0;
-            vehicleCanvas?.SetText(EarningsLabel(mile++, currentOrderEarnings));
+            vehicleCanvas?.SetText(_labels.For(mile++, currentOrderEarnings));
             yield return Wait.NextFrame;
         }
     }
@@ -364,43 +339,6 @@ public sealed class Vehicle : Component, IFrameUpdate
         {
             currentWaypoint++;
         }
-    }
-
-    /// <summary>The label of <paramref name="amount"/> earned by the <paramref name="mile"/>th mile of the trip.</summary>
-    private string EarningsLabel(int mile, double amount)
-    {
-        var format = NumberFormatInfo.CurrentInfo;
-        if (!ReferenceEquals(format, _labelFormat))
-        {
-            _labelAmounts.Clear();
-            _labelTexts.Clear();
-            _labelFormat = format.IsReadOnly ? format : null;
-        }
-
-        var bits = BitConverter.DoubleToInt64Bits(amount);
-        if (mile < _labelAmounts.Count && BitConverter.DoubleToInt64Bits(_labelAmounts[mile]) == bits)
-        {
-            return _labelTexts[mile];
-        }
-
-        var text = Utils.FormatNumberWithSuffix(amount) + "$";
-        if (_labelFormat == null)
-        {
-            return text;
-        }
-
-        if (mile < _labelAmounts.Count)
-        {
-            _labelAmounts[mile] = amount;
-            _labelTexts[mile] = text;
-        }
-        else if (mile == _labelAmounts.Count)
-        {
-            _labelAmounts.Add(amount);
-            _labelTexts.Add(text);
-        }
-
-        return text;
     }
 
     private void RequestRoute(Vector3 target)

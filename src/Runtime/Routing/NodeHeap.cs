@@ -1,13 +1,14 @@
 namespace CourierCity.Runtime.Routing;
 
 /// <summary>
-/// Binary min-heap of node indices keyed by a float, with lowering of a queued node's key. Sized once for a
-/// graph and reused across searches, so a search allocates nothing.
+/// Binary min-heap of node indices keyed by a float, equal keys ordered by a second float, with lowering of a
+/// queued node's key. Both are never negative, so their bits, the key's above the tie's, order as one whole number,
+/// and each comparison is one. Sized once for a graph and reused across searches, so a search allocates nothing.
 /// </summary>
 internal sealed class NodeHeap
 {
     private readonly int[] _nodes;
-    private readonly float[] _keys;
+    private readonly ulong[] _keys;
 
     // Slot of each node in the heap, valid only while _queuedStamp matches the current search.
     private readonly int[] _slot;
@@ -17,7 +18,7 @@ internal sealed class NodeHeap
     public NodeHeap(int capacity)
     {
         _nodes = new int[capacity];
-        _keys = new float[capacity];
+        _keys = new ulong[capacity];
         _slot = new int[capacity];
         _queuedStamp = new int[capacity];
     }
@@ -37,25 +38,27 @@ internal sealed class NodeHeap
         _stamp++;
     }
 
-    /// <summary>Queues <paramref name="node"/> with <paramref name="key"/>, or lowers its key if it is queued with a larger one.</summary>
-    public void InsertOrLower(int node, float key)
+    /// <summary>Queues <paramref name="node"/> with <paramref name="key"/>, or lowers its key if it is queued with a
+    /// larger one. Of equal keys, the smaller <paramref name="tie"/> comes out first. Neither may be negative.</summary>
+    public void InsertOrLower(int node, float key, float tie = 0f)
     {
+        var packed = ((ulong)BitConverter.SingleToUInt32Bits(key) << 32) | BitConverter.SingleToUInt32Bits(tie);
         if (_queuedStamp[node] == _stamp)
         {
             var slot = _slot[node];
-            if (slot < 0 || key >= _keys[slot])
+            if (slot < 0 || packed >= _keys[slot])
             {
                 return;
             }
 
-            _keys[slot] = key;
+            _keys[slot] = packed;
             SiftUp(slot);
             return;
         }
 
         _queuedStamp[node] = _stamp;
         _nodes[Count] = node;
-        _keys[Count] = key;
+        _keys[Count] = packed;
         _slot[node] = Count;
         Count++;
         SiftUp(Count - 1);
@@ -124,7 +127,7 @@ internal sealed class NodeHeap
         Place(slot, node, key);
     }
 
-    private void Place(int slot, int node, float key)
+    private void Place(int slot, int node, ulong key)
     {
         _nodes[slot] = node;
         _keys[slot] = key;

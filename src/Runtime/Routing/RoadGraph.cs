@@ -69,12 +69,19 @@ public sealed class RoadGraph
 
         _nearest = new NearestNodeIndex(_positions);
         EdgeCount = edges.Count;
+        RoadsFollowGrid = AllRoadsAlongAxes();
     }
 
     public int NodeCount => _positions.Length;
 
     /// <summary>Number of undirected roads.</summary>
     public int EdgeCount { get; }
+
+    /// <summary>
+    /// Whether every road runs along one axis, as on a street grid. Then no route is shorter than the sum of the
+    /// distances along x, y and z, which estimates the rest of a route far better than the straight line does.
+    /// </summary>
+    public bool RoadsFollowGrid { get; }
 
     public Vector3 GetPosition(int node) => _positions[node];
 
@@ -91,6 +98,27 @@ public sealed class RoadGraph
     /// wins. -1 for a graph without nodes.
     /// </summary>
     public int FindNearestNode(Vector3 point) => _nearest.FindNearest(point);
+
+    /// <summary>The distance along the axes from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static float GridDistance(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) + MathF.Abs(a.Y - b.Y) + MathF.Abs(a.Z - b.Z);
+
+    private bool AllRoadsAlongAxes()
+    {
+        for (var node = 0; node < _positions.Length; node++)
+        {
+            for (var e = _firstEdge[node]; e < _firstEdge[node + 1]; e++)
+            {
+                // A road's length is its straight line; along one axis that equals the distance along the axes.
+                var along = GridDistance(_positions[node], _positions[_edgeTarget[e]]);
+                if (along > _edgeLength[e] * (1f + 1e-5f))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
 
     private void AddHalf(int from, int to, float length, int[] fill)
     {

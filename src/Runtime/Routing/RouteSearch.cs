@@ -1,11 +1,15 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace CourierCity.Runtime.Routing;
 
 /// <summary>
-/// Shortest routes over a <see cref="RoadGraph"/> by A* with the straight-line distance as the estimate. The
-/// working arrays are sized for the graph once and reused, so a query allocates at most the list it returns.
-/// One instance serves one caller at a time.
+/// Shortest routes over a <see cref="RoadGraph"/> by A*. The estimate is the distance along the axes on a street
+/// grid and the straight line otherwise; of nodes with equal estimated totals the one nearer the goal is taken
+/// first, so that on a grid, where many routes are equally short, the search runs down one of them instead of
+/// widening over all. The search steps from crossing to crossing along stretches of road worked out beforehand; only
+/// the stretches holding the start or the goal are walked node by node. The working arrays are sized for the graph
+/// once and reused, so a query allocates at most the list it returns. One instance serves one caller at a time.
 /// </summary>
 public sealed class RouteSearch
 {
@@ -16,8 +20,13 @@ public sealed class RouteSearch
     private readonly NodeHeap _open;
     private readonly float[] _cost;
     private readonly int[] _previous;
+
+    // The stretch road a node was reached along, or -1 where it was reached from its neighbour _previous.
+    private readonly int[] _via;
+    private readonly RoadStretches _stretches;
     private readonly int[] _reachedStamp;
     private readonly int[] _path;
+    private readonly bool _grid;
     private int _stamp;
 
     public RouteSearch(RoadGraph graph)
@@ -27,8 +36,11 @@ public sealed class RouteSearch
         _open = new NodeHeap(graph.NodeCount);
         _cost = new float[graph.NodeCount];
         _previous = new int[graph.NodeCount];
+        _via = new int[graph.NodeCount];
+        _stretches = new RoadStretches(graph);
         _reachedStamp = new int[graph.NodeCount];
         _path = new int[graph.NodeCount];
+        _grid = graph.RoadsFollowGrid;
     }
 
     public RoadGraph Graph => _graph;
@@ -67,9 +79,10 @@ public sealed class RouteSearch
 
         NextStamp();
         var goal = _graph.GetPosition(to);
+        var goalStretch = _stretches.StretchOfNode(to);
         _open.Reset();
-        Reach(from, 0f, -1);
-        _open.InsertOrLower(from, Vector3.Distance(_graph.GetPosition(from), goal));
+        Reach(from, 0f, -1, -1);
+        _open.InsertOrLower(from, Estimate(from, goal));
 
         while (_open.Count > 0)
         {
@@ -82,28 +95,95 @@ public sealed class RouteSearch
             var neighbours = _graph.GetNeighbours(node);
             var lengths = _graph.GetRoadLengths(node);
             var costHere = _cost[node];
+            var crossing = neighbours.Length != 2;
+            var firstRoad = _stretches.FirstRoad(node);
             for (var i = 0; i < neighbours.Length; i++)
             {
-                var next = neighbours[i];
-                var cost = costHere + lengths[i];
-                if (_reachedStamp[next] == _stamp && cost >= _cost[next])
+                var road = firstRoad + i;
+                int next;
+                float cost;
+                int previous;
+                int via;
+                if (crossing && (goalStretch < 0 || _stretches.StretchOfRoad(road) != goalStretch))
+                {
+                    // The whole stretch at once: nothing on it is the goal, and no turning leaves it.
+                    next = _stretches.End(road);
+                    cost = costHere + _stretches.Length(road);
+                    previous = node;
+                    via = road;
+                    if (next == node || (_reachedStamp[next] == _stamp && cost >= _cost[next]))
+                    {
+                        continue;
+                    }
+                }
+                else
+                {
+                    previous = node;
+                    next = neighbours[i];
+                    cost = costHere + lengths[i];
+                    via = -1;
+                    if (!FollowRoad(ref previous, ref next, ref cost, to))
+                    {
+                        continue;
+                    }
+                }
+
+                Reach(next, cost, previous, via);
+
+                // A dead end other than the goal leads nowhere: no need to queue it.
+                if (next != to && _graph.GetNeighbours(next).Length == 1)
                 {
                     continue;
                 }
 
-                Reach(next, cost, node);
-                _open.InsertOrLower(next, cost + Vector3.Distance(_graph.GetPosition(next), goal));
+                var rest = Estimate(next, goal);
+                _open.InsertOrLower(next, cost + rest, rest);
             }
         }
 
         return 0;
     }
 
-    private void Reach(int node, float cost, int previous)
+    /// <summary>
+    /// Along a stretch of road without turnings there is only one way on, so the search follows it to the next
+    /// crossing, dead end or the goal without queueing each node on the way, and leaves <paramref name="next"/> there
+    /// with the cost of getting there. False, where the stretch was reached as cheaply before: nothing new lies ahead.
+    /// </summary>
+    private bool FollowRoad(ref int previous, ref int next, ref float cost, int goal)
+    {
+        while (true)
+        {
+            if (_reachedStamp[next] == _stamp && cost >= _cost[next])
+            {
+                return false;
+            }
+
+            var ahead = _graph.GetNeighbours(next);
+            if (next == goal || ahead.Length != 2)
+            {
+                return true;
+            }
+
+            Reach(next, cost, previous, -1);
+            var way = ahead[0] == previous ? 1 : 0;
+            cost += _graph.GetRoadLengths(next)[way];
+            previous = next;
+            next = ahead[way];
+        }
+    }
+
+    private float Estimate(int node, Vector3 goal)
+    {
+        var at = _graph.GetPosition(node);
+        return _grid ? RoadGraph.GridDistance(at, goal) : Vector3.Distance(at, goal);
+    }
+
+    private void Reach(int node, float cost, int previous, int via)
     {
         _reachedStamp[node] = _stamp;
         _cost[node] = cost;
         _previous[node] = previous;
+        _via[node] = via;
     }
 
     private int TracePath(int to)
@@ -112,6 +192,14 @@ public sealed class RouteSearch
         for (var node = to; node >= 0; node = _previous[node])
         {
             _path[count++] = node;
+            if (_via[node] >= 0)
+            {
+                var inner = _stretches.Inner(_via[node]);
+                for (var k = inner.Length - 1; k >= 0; k--)
+                {
+                    _path[count++] = inner[k];
+                }
+            }
         }
 
         Array.Reverse(_path, 0, count);
@@ -125,9 +213,12 @@ public sealed class RouteSearch
             return;
         }
 
+        var first = route.Count;
+        CollectionsMarshal.SetCount(route, first + count);
+        var points = CollectionsMarshal.AsSpan(route)[first..];
         for (var i = 0; i < count; i++)
         {
-            route.Add(_graph.GetPosition(_path[i]));
+            points[i] = _graph.GetPosition(_path[i]);
         }
 
         var last = route.Count - 1;

@@ -86,6 +86,42 @@ public class RoadGraphTests
         Assert.Equal(0, graph.FindNearestNode(new Vector3(-100, 0, 300)));
     }
 
+    [Fact]
+    public void A_grid_follows_the_axes_until_one_road_runs_across()
+    {
+        Assert.True(GridGraphs.Grid(4, 3).RoadsFollowGrid);
+
+        var positions = new List<Vector3> { new(0, 0, 0), new(10, 0, 0), new(10, 0, 10) };
+        Assert.True(new RoadGraph(positions, [new RoadEdge(0, 1), new RoadEdge(1, 2)]).RoadsFollowGrid);
+        Assert.False(new RoadGraph(positions, [new RoadEdge(0, 1), new RoadEdge(1, 2), new RoadEdge(0, 2)]).RoadsFollowGrid);
+    }
+
+    [Fact]
+    public void A_shortcut_across_the_grid_is_still_taken()
+    {
+        // A diagonal from the corner to the middle of a 3 x 3 grid, then along the grid to the far corner.
+        var grid = GridGraphs.Grid(3, 3);
+        var positions = new List<Vector3>();
+        var edges = new List<RoadEdge> { new(0, 4) };
+        for (var n = 0; n < grid.NodeCount; n++)
+        {
+            positions.Add(grid.GetPosition(n));
+            foreach (var other in grid.GetNeighbours(n))
+            {
+                if (other > n)
+                {
+                    edges.Add(new RoadEdge(n, other));
+                }
+            }
+        }
+
+        var graph = new RoadGraph(positions, edges);
+        var route = new RouteSearch(graph).FindRoute(graph.GetPosition(0), graph.GetPosition(8));
+
+        Assert.Equal(GridGraphs.ShortestDistance(graph, 0, 8), GridGraphs.Length(route), 3);
+        Assert.Equal(graph.GetPosition(4), route[1]);
+    }
+
     private static int ScanNearest(List<Vector3> positions, Vector3 point)
     {
         var best = 0;

@@ -36,6 +36,61 @@ public class RouteSearchTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_ring_road_is_driven_the_shorter_way_round_to_any_node(bool withSpur)
+    {
+        // Twelve nodes round a circle, each joined only to the next; with a spur, a road out of node 0 makes it the
+        // one crossing, and the ring a stretch that leaves it and comes back.
+        var positions = new List<Vector3>();
+        var edges = new List<RoadEdge>();
+        for (var i = 0; i < 12; i++)
+        {
+            var angle = i * MathF.Tau / 12;
+            positions.Add(new Vector3(MathF.Cos(angle) * 50, 0, MathF.Sin(angle) * 50));
+            edges.Add(new RoadEdge(i, (i + 1) % 12));
+        }
+
+        if (withSpur)
+        {
+            positions.Add(new Vector3(80, 0, 0));
+            edges.Add(new RoadEdge(0, 12));
+        }
+
+        var graph = new RoadGraph(positions, edges);
+        var search = new RouteSearch(graph);
+        for (var from = 0; from < graph.NodeCount; from += 4)
+        {
+            for (var to = 0; to < graph.NodeCount; to++)
+            {
+                var route = search.FindRoute(graph.GetPosition(from), graph.GetPosition(to));
+                Assert.Equal(GridGraphs.ShortestDistance(graph, from, to), GridGraphs.Length(route), 3);
+                AssertFollowsRoads(graph, route);
+            }
+        }
+    }
+
+    [Fact]
+    public void Routes_through_long_stretches_and_dead_ends_are_as_short_as_plain_dijkstra_finds()
+    {
+        // A grid with most crossings removed leaves long winding stretches and dead ends.
+        var graph = GridGraphs.Grid(9, 8, (1, 10), (3, 12), (5, 14), (7, 16), (19, 28), (21, 30), (23, 32), (37, 46), (39, 48), (41, 50), (55, 64), (57, 66), (59, 68), (2, 3), (47, 48), (60, 61));
+        var search = new RouteSearch(graph);
+        for (var from = 0; from < graph.NodeCount; from += 3)
+        {
+            for (var to = 0; to < graph.NodeCount; to += 2)
+            {
+                var route = search.FindRoute(graph.GetPosition(from), graph.GetPosition(to));
+                Assert.Equal(GridGraphs.ShortestDistance(graph, from, to), GridGraphs.Length(route), 2);
+                if (route.Count > 0)
+                {
+                    AssertFollowsRoads(graph, route);
+                }
+            }
+        }
+    }
+
     [Fact]
     public void A_route_ends_exactly_on_an_end_point_between_nodes()
     {
