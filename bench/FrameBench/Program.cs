@@ -26,11 +26,20 @@ public static class Program
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (options.Msaa)
+        {
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        }
+
         Raylib.InitWindow(options.Width, options.Height, "Courier City frame benchmark");
+        if (options.MsaaBuffersOnly)
+        {
+            CourierCity.Desktop.Window.GlInfo.SetMultisample(false);
+        }
         try
         {
             var names = ExpandScenes(options.Scenes);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{options.Width} x {options.Height}, {options.Frames} frames a run after {options.Warmup} to warm up, {options.Repeat} runs"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{options.Width} x {options.Height}, {options.Frames} frames a run after {options.Warmup} to warm up, {options.Repeat} runs{(options.MsaaBuffersOnly ? ", multisampled buffers, drawn without" : options.Msaa ? ", 4x multisampling" : "")}"));
             var medians = Measure(options, names);
             Compare(names, medians);
             if (options.Screenshot is { } path)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Input;
+using CourierCity.Game.Offices;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Desktop.Window;
@@ -21,6 +22,12 @@ public sealed class DemoAction
     public const string Vip = "vip";
     public const string Drone = "drone";
     public const string FirstGame = "first-game";
+    public const string Follow = "follow";
+    public const string Fleet = "fleet";
+    public const string Price = "price";
+
+    /// <summary>Seconds between the follow demo's camera moves onto the van.</summary>
+    private const double FollowEvery = 0.5;
 
     /// <summary>Wheel notches towards the player: each takes the game's zoom step off the view's closeness.</summary>
     public const float OverviewNotches = -4f;
@@ -31,6 +38,7 @@ public sealed class DemoAction
     private double _playSince = double.NaN;
     private bool _done;
     private bool _accepted;
+    private double _lastFollow = double.NegativeInfinity;
     private readonly DemoTapper? _tapper;
 
     private DemoAction(string name)
@@ -45,8 +53,8 @@ public sealed class DemoAction
     public static DemoAction? For(string? name) => name switch
     {
         null => null,
-        Upgrade or UpgradeAndSettings or Locked or Overview or Vip or Drone or FirstGame => new DemoAction(name),
-        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {UpgradeAndSettings}, {Locked}, {Overview}, {Vip}, {Drone}, {FirstGame}."),
+        Upgrade or UpgradeAndSettings or Locked or Overview or Vip or Drone or FirstGame or Follow or Fleet or Price => new DemoAction(name),
+        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {UpgradeAndSettings}, {Locked}, {Overview}, {Vip}, {Drone}, {FirstGame}, {Follow}, {Fleet}, {Price}."),
     };
 
     /// <summary>Call before each frame, once the frame's input is in.</summary>
@@ -66,6 +74,12 @@ public sealed class DemoAction
             var order = vip.GetVIPOrder()!;
             vip.AcceptOrder();
             Locator.cameraController.FocusOnObject(order.SceneObject, CameraOffsetType.Center);
+            return;
+        }
+
+        if (_done && _name == Follow && screen?.levelManager?.deliveryOfficeManager != null)
+        {
+            FollowFirstVan(world, screen.levelManager.deliveryOfficeManager);
             return;
         }
 
@@ -103,6 +117,12 @@ public sealed class DemoAction
             return;
         }
 
+        if (_name is Follow or Fleet or Price)
+        {
+            Arrange(screen.levelManager.deliveryOfficeManager);
+            return;
+        }
+
         var locked = _name == Locked;
         foreach (var office in screen.levelManager.deliveryOfficeManager.deliveryOffices)
         {
@@ -117,5 +137,49 @@ public sealed class DemoAction
                 return;
             }
         }
+    }
+
+    /// <summary>The follow demo keeps the camera on the first office's first van; the fleet demo puts two more vans
+    /// at the first office and looks at them; the price demo looks at the office to unlock next.</summary>
+    private void Arrange(DeliveryOfficeManager offices)
+    {
+        var first = offices.GetDeliveryOffice();
+        if (_name == Fleet)
+        {
+            first.DeployVehicle();
+            first.DeployVehicle();
+        }
+
+        var target = _name == Price ? NextToUnlock(offices) : first.OfficePlot;
+        if (target != null)
+        {
+            Locator.cameraController.FocusOnObject(target, CameraOffsetType.Center);
+        }
+    }
+
+    private void FollowFirstVan(World world, DeliveryOfficeManager offices)
+    {
+        var vans = offices.GetDeliveryOffice().vehicleManager?.VehicleList;
+        if (vans == null || vans.Count == 0 || world.Clock.Time - _lastFollow < FollowEvery)
+        {
+            return;
+        }
+
+        _lastFollow = world.Clock.Time;
+        Locator.cameraController.FocusOnObject(vans[0].SceneObject, CameraOffsetType.Center);
+    }
+
+    private static SceneObject? NextToUnlock(DeliveryOfficeManager offices)
+    {
+        foreach (var office in offices.deliveryOffices)
+        {
+            var tag = office.GetComponentInChildren<OfficePriceTag>();
+            if (tag?.tag is { ActiveSelf: true })
+            {
+                return office.OfficePlot;
+            }
+        }
+
+        return null;
     }
 }

@@ -74,6 +74,7 @@ public static class GameWindow
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        var multisampled = SmoothEdges.RequestBuffers(store);
         Raylib.InitWindow(opening.Width, opening.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -84,6 +85,7 @@ public static class GameWindow
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            SmoothEdges.Apply(store, multisampled);
             Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             var assets = Path.Combine(AppContext.BaseDirectory, "assets");
             WindowIcon.Apply(Path.Combine(assets, "icons"));

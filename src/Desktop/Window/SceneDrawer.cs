@@ -2,6 +2,7 @@ using System.Numerics;
 using CourierCity.Desktop.Audio;
 using CourierCity.Desktop.Rendering;
 using CourierCity.Runtime.Camera;
+using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Scene;
 using Raylib_cs;
 
@@ -16,6 +17,9 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
 {
     public const string FontFile = "DejaVuSans-Bold.ttf";
 
+    /// <summary>The rounder face of titles, prices and the cash, under the fonts folder.</summary>
+    public const string DisplayFontFile = "display/Comfortaa-Bold.ttf";
+
     /// <summary>Atlas sizes in pixels: text is drawn from the smallest one at least its size.</summary>
     private static readonly int[] FontSizes = [14, 20, 28, 40, 56, 80];
 
@@ -23,11 +27,13 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
 
     private readonly LitShader _lit;
     private readonly TextFont _font;
+    private readonly TextFont? _displayFont;
     private readonly TextureCache _textures;
     private readonly CameraProjector _camera = new();
     private readonly ViewVolume _view = new();
     private readonly SceneContents _contents = new();
     private readonly SceneryBatches _scenery = new();
+    private readonly ShadowBatches _shadows = new();
     private readonly DynamicMeshBatch _solids = new();
     private readonly DynamicMeshBatch _seeThrough = new(4096);
     private readonly RibbonBatch _lines = new();
@@ -54,9 +60,10 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
             throw;
         }
 
+        _displayFont = LoadDisplayFont(Path.Combine(assetsFolder, "fonts", DisplayFontFile));
         _textures = new TextureCache(Path.Combine(assetsFolder, "pictures"));
         _cityText = new GlyphBatch(_font);
-        _ui = new UiDrawer(_textures, _font, new TextDrawer(_font), _cityText);
+        _ui = new UiDrawer(_textures, _font, new TextDrawer(_font), _cityText, _displayFont);
     }
 
     /// <summary>False while nobody can see the window (minimised): frames then only play their sounds and let the
@@ -119,13 +126,30 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
 
         _disposed = true;
         _scenery.Dispose();
+        _shadows.Dispose();
         _solids.Dispose();
         _seeThrough.Dispose();
         _lines.Dispose();
         _cityText.Dispose();
         _textures.Dispose();
+        _displayFont?.Dispose();
         _font.Dispose();
         _lit.Dispose();
+    }
+
+    /// <summary>The display face, or none (with a line in the log) where it is missing or broken: the plain face
+    /// then sets the titles too, and the game goes on.</summary>
+    private static TextFont? LoadDisplayFont(string path)
+    {
+        try
+        {
+            return TextFont.Load(path, FontSizes);
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            Log.Error($"The display font '{path}' could not be loaded ({error.Message}); titles use the plain font.");
+            return null;
+        }
     }
 
     private void DrawCity(World world, OrthographicCamera camera)
@@ -156,6 +180,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         }
 
         _scenery.EndFrame();
+        _shadows.Draw(_contents.Scenery, _lit);
         _solids.Draw(_lit);
         DrawLines();
 

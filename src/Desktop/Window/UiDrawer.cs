@@ -28,6 +28,8 @@ public sealed class UiDrawer
     private readonly TextureCache _textures;
     private readonly TextFont _font;
     private readonly TextDrawer _text;
+    private readonly TextFont _displayFont;
+    private readonly TextDrawer _displayText;
     private readonly GlyphBatch _cityText;
     private readonly UiPainter _painter = new();
     private readonly List<UiCanvas> _screenCanvases = [];
@@ -37,12 +39,15 @@ public sealed class UiDrawer
 
     private bool _inCity;
 
-    public UiDrawer(TextureCache textures, TextFont font, TextDrawer text, GlyphBatch cityText)
+    /// <summary>Without a display face, display texts are set in <paramref name="font"/> too.</summary>
+    public UiDrawer(TextureCache textures, TextFont font, TextDrawer text, GlyphBatch cityText, TextFont? displayFont = null)
     {
         _font = font ?? throw new ArgumentNullException(nameof(font));
         _textures = textures ?? throw new ArgumentNullException(nameof(textures));
         _text = text ?? throw new ArgumentNullException(nameof(text));
         _cityText = cityText ?? throw new ArgumentNullException(nameof(cityText));
+        _displayFont = displayFont ?? font;
+        _displayText = displayFont != null ? new TextDrawer(displayFont) : text;
     }
 
     /// <summary>Canvases standing in the city, as <paramref name="camera"/> shows them; none without a camera.</summary>
@@ -303,20 +308,22 @@ public sealed class UiDrawer
         var anchor = map.ToScreen(x, rect.Y + (rect.W * 0.5f));
         var colour = Tinted(text.Color, alpha);
         var style = text.Outline ? TextStyle.Outlined(pixels, colour) : TextStyle.Plain(pixels, colour);
-        var lines = Wrapped(text, pixels, rect.Z * map.AlongX.Length());
+        // The city's labels are gathered into one batch of the plain face; the display face is for screen texts.
+        var display = text.Display && !_inCity;
+        var lines = Wrapped(text, pixels, rect.Z * map.AlongX.Length(), display ? _displayFont : _font);
         if (_inCity)
         {
             _cityText.Add(lines, anchor, new Vector2(pivotX, 0.5f), style);
         }
         else
         {
-            _text.Draw(lines, anchor, new Vector2(pivotX, 0.5f), style);
+            (display ? _displayText : _text).Draw(lines, anchor, new Vector2(pivotX, 0.5f), style);
         }
     }
 
     /// <summary>The text broken into lines that fit its rectangle, worked out again only when the text, its size or
     /// its width change. A text with line breaks of its own was laid out by hand and is kept as written.</summary>
-    private string Wrapped(UiText text, float pixels, float width)
+    private string Wrapped(UiText text, float pixels, float width, TextFont font)
     {
         if (text.Text.Contains('\n', StringComparison.Ordinal))
         {
@@ -329,7 +336,7 @@ public sealed class UiDrawer
             entry.Source = text.Text;
             entry.Pixels = pixels;
             entry.Width = width;
-            entry.Lines = TextWrap.Wrap(text.Text, _font.Pick(pixels), pixels, width, _runs);
+            entry.Lines = TextWrap.Wrap(text.Text, font.Pick(pixels), pixels, width, _runs);
         }
 
         return entry.Lines;

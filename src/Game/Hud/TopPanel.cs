@@ -26,11 +26,35 @@ public sealed class TopPanel : Component
     public UiButton _settingsBtn = null!;
     public UiButton _replayBtn = null!;
 
+    /// <summary>The fares, coins and confetti over the HUD; none where a scene has no such layer.</summary>
+    public PaymentFeedback? _payment;
+
+    public const string UnlockBannerSuffix = " is open!";
+
     /// <summary>Builds the HUD canvas with the top panel in it.</summary>
     public static TopPanel CreateIn(World world, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(world);
         return world.Instantiate(TopPanelTemplate.Template, parent);
+    }
+
+    /// <summary>A payment the player sees: the fare rises at <paramref name="worldPoint"/> and coins fly to the cash,
+    /// which punches as the first lands; at once where nothing can fly.</summary>
+    public void ShowPayment(Vector3 worldPoint, double amount, bool vip)
+    {
+        if (_payment == null || !_payment.IsAlive || !_payment.ShowPayment(worldPoint, amount, vip))
+        {
+            CashEffect();
+        }
+    }
+
+    /// <summary>An office's opening moment: confetti and a banner naming it.</summary>
+    public void CelebrateUnlock(string officeName)
+    {
+        if (_payment != null && _payment.IsAlive)
+        {
+            _payment.Celebrate(officeName + UnlockBannerSuffix);
+        }
     }
 
     /// <summary>The punch of the cash text after a payment; a new punch starts again from full size.</summary>
@@ -84,6 +108,11 @@ public sealed class TopPanel : Component
 
     protected override void OnActivated()
     {
+        if (_payment != null)
+        {
+            _payment.onCoinLanded ??= CashEffect;
+        }
+
         UpdateUI();
         _settingsBtn.AddClickHandler(OnClickSettingsBtn);
         _replayBtn.AddClickHandler(OnClickReplayBtn);

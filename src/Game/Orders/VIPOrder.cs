@@ -121,7 +121,7 @@ public sealed class VIPOrder : Component, ITappable
     {
         DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() + orderFare);
         GameplayScreenHandler.RaiseCashUpdate();
-        Locator.topPanel.CashEffect();
+        Locator.topPanel.ShowPayment(Transform.Position, orderFare, vip: true);
         DeliveryOffice.MoneyCollected();
         Locator.soundManager.PlayThanksSound();
         var vipOrders = Locator.gameplayScreenHandler.levelManager.vipOrderManager;

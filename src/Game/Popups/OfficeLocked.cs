@@ -19,6 +19,9 @@ public sealed class OfficeLocked : PopupBase, IFrameUpdate
     public UiButton closeButton = null!;
     public UiButton bgCloseButton = null!;
     public UiText unlockButtonText = null!;
+
+    /// <summary>The header: the office's name, so the player knows which office the price buys.</summary>
+    public UiText? officeNameText;
     public UiImage unlockButtonImage = null!;
     public Sprite buttonEnabledSprite = null!;
     public Sprite buttonDisabledSprite = null!;
@@ -35,6 +38,10 @@ public sealed class OfficeLocked : PopupBase, IFrameUpdate
         deliveryOffice = office;
         unlockCost = office.DeliveryOfficeData.unlockCost;
         unlockButtonText.Text = Utils.FormatNumberWithSuffix(unlockCost);
+        if (officeNameText != null && !string.IsNullOrWhiteSpace(office.DeliveryOfficeData.officeName))
+        {
+            officeNameText.Text = office.DeliveryOfficeData.officeName;
+        }
     }
 
     public void OnClickUnlock()
@@ -42,6 +49,7 @@ public sealed class OfficeLocked : PopupBase, IFrameUpdate
         var office = deliveryOffice
             ?? throw new InvalidOperationException($"The unlock popup '{SceneObject.Name}' has no office: Init it with the office it offers.");
         office.UnlockOffice();
+        UnlockMoment.Play(office);
         DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() - unlockCost);
         GameplayScreenHandler.RaiseCashUpdate();
         Hide();

@@ -20,10 +20,11 @@ namespace CourierCity.Game.Popups;
 /// </summary>
 public sealed class OfficeUpgrade : PopupBase, IFrameUpdate
 {
-    /// <summary>How far right of the upgrade button the onboarding hand points, in canvas units.</summary>
+    /// <summary>How far right of the upgrade button the onboarding hand stands, in canvas units; it points back at it.</summary>
     public const float HandOffsetRight = 200f;
 
-    /// <summary>Where the hand goes for the second onboarding upgrade, against the close button, in canvas units.</summary>
+    /// <summary>Where the hand stands for the second onboarding upgrade, from the close button, in canvas units; it
+    /// points back at it.</summary>
     public static readonly Vector2 HandOffsetFromClose = new(-80f, -20f);
 
     public PopupType popupType = PopupType.officeUpgrade;
@@ -54,6 +55,8 @@ public sealed class OfficeUpgrade : PopupBase, IFrameUpdate
     public int upgradeCountForOnBoarding;
     public float bonusMultiplier;
     public DeliveryOffice? deliveryOffice;
+
+    private bool _handAtClose;
 
     public override PopupType PopupType => popupType;
 
@@ -134,9 +137,10 @@ public sealed class OfficeUpgrade : PopupBase, IFrameUpdate
             upgradeCountForOnBoarding++;
             if (upgradeCountForOnBoarding >= 2)
             {
-                PlaceHand(Centre(closeButton) + HandOffsetFromClose);
                 var scale = onBoardingHandIcon.Transform.LocalScale;
                 onBoardingHandIcon.Transform.LocalScale = new Vector3(-2, scale.Y, scale.Z);
+                _handAtClose = true;
+                PlaceHandAtItsButton();
             }
             else
             {
@@ -314,6 +318,11 @@ public sealed class OfficeUpgrade : PopupBase, IFrameUpdate
             EnableUpgradeButton(DBRepo.GetPlayerCash() >= data.upgradeCost);
         }
 
+        if (onBoardingHandIcon.ActiveSelf)
+        {
+            PlaceHandAtItsButton();
+        }
+
         var several = CountUnlockedOffices() > 1;
         SetActiveIfChanged(leftArrowButton.SceneObject, several);
         SetActiveIfChanged(rightArrowButton.SceneObject, several);
@@ -381,9 +390,23 @@ public sealed class OfficeUpgrade : PopupBase, IFrameUpdate
         return count;
     }
 
-    private void PlaceHandBesideUpgradeButton() => PlaceHand(Centre(upgradeButton) + new Vector2(HandOffsetRight, 0));
+    private void PlaceHandBesideUpgradeButton()
+    {
+        _handAtClose = false;
+        PlaceHandAtItsButton();
+    }
 
-    /// <summary>Moves the hand so that its pivot (the fingertip) lands on <paramref name="canvasPoint"/>.</summary>
+    /// <summary>Also every frame while the hand shows: the sheet and the hand hang from different anchors, so a
+    /// window that changes size would otherwise part them.</summary>
+    private void PlaceHandAtItsButton()
+    {
+        var offset = _handAtClose ? HandOffsetFromClose : new Vector2(HandOffsetRight, 0);
+        PlaceHand(Centre(_handAtClose ? closeButton : upgradeButton) + offset);
+        onBoardingHandIcon.GetComponent<PointingHand>()?.ReachBack(offset);
+    }
+
+    /// <summary>Moves the hand so that its pivot lands on <paramref name="canvasPoint"/>; its picture reaches back to
+    /// the button beside it.</summary>
     private void PlaceHand(Vector2 canvasPoint)
     {
         var hand = onBoardingHandIcon.GetComponent<UiRect>()!;

@@ -157,8 +157,33 @@ public sealed class PopupManager : Component, IFrameUpdate
         }
 
         canvas.transparentBg.SetActive(withBackground > 0);
+        DimAllButTheNewestOverTheBackground(canvas);
         screen.gameplayInProgress = withBackground == 0;
         screen.canPlayerInteract = withBackground == 0;
+    }
+
+    /// <summary>Only the newest popup over the dimming background stands above it; older ones (Settings under its
+    /// Contact message) wait under the dim with the rest, so only one set of close buttons shows and takes taps.</summary>
+    private void DimAllButTheNewestOverTheBackground(PopupCanvas canvas)
+    {
+        var newest = -1;
+        for (var i = popupsOpened.Count - 1; i >= 0 && newest < 0; i--)
+        {
+            if (popupsOpened[i].showTransparentBg)
+            {
+                newest = i;
+            }
+        }
+
+        for (var i = 0; i < popupsOpened.Count; i++)
+        {
+            var popup = popupsOpened[i];
+            if (popup.showTransparentBg && popup.IsAlive)
+            {
+                var holder = i == newest ? canvas.withTransparentBgParent : canvas.withoutTransparentBgParent;
+                popup.Transform.SetParent(holder.Transform);
+            }
+        }
     }
 
     protected override void OnCreated()

@@ -20,10 +20,12 @@ namespace CourierCity.Game.Tutorial;
 /// </summary>
 public sealed class OnBoarding : PopupBase, IFrameUpdate
 {
-    /// <summary>Where the hand's fingertip goes from the first office's place on screen, in canvas units (+y up).</summary>
+    /// <summary>Where the hand stands from the first office's place on screen, in canvas units (+y up); its finger
+    /// reaches back to the office.</summary>
     public static readonly Vector2 HandOffsetAtOffice = new(250, -350);
 
-    /// <summary>Where the hand's fingertip goes from the VIP order's place on screen, in canvas units (+y up).</summary>
+    /// <summary>Where the hand stands from the VIP order's place on screen, in canvas units (+y up); its finger
+    /// reaches back to the order.</summary>
     public static readonly Vector2 HandOffsetAtVipOrder = new(150, 80);
 
     public const float NavigateDelay = 0.1f;
@@ -51,6 +53,7 @@ public sealed class OnBoarding : PopupBase, IFrameUpdate
     private readonly Func<bool> _deployTapped;
     private UiRect? _rootRect;
     private UiRect? _handRect;
+    private PointingHand? _pointer;
 
     // The hand stays on its object while the camera glides, so it never points at where the object used to be.
     private Transform? _handTarget;
@@ -182,6 +185,7 @@ public sealed class OnBoarding : PopupBase, IFrameUpdate
     {
         _rootRect = GetComponent<UiRect>();
         _handRect = handObj?.GetComponent<UiRect>();
+        _pointer = handObj?.GetComponent<PointingHand>();
     }
 
     protected override void OnActivated()
@@ -223,9 +227,10 @@ public sealed class OnBoarding : PopupBase, IFrameUpdate
                 break;
             case 2:
                 showUpgradeIcon = false;
-                if (FirstOffice() != null)
+                if (FirstOffice() is { } first)
                 {
                     Level()!.deliveryOfficeManager.CreateDeliveryOffice();
+                    UnlockMoment.Play(first);
                 }
 
                 Level()?.orderManager?.StartOnBoardingOrder();
@@ -333,10 +338,11 @@ public sealed class OnBoarding : PopupBase, IFrameUpdate
     {
         _handTarget = target;
         _handOffset = offset;
+        _pointer?.ReachBack(offset);
         PlaceHand();
     }
 
-    /// <summary>Puts the hand's pivot, its fingertip, at the target's place on screen plus the offset. Screen pixels
+    /// <summary>Puts the hand's pivot at the target's place on screen plus the offset; its picture reaches back. Screen pixels
     /// (origin top left) become canvas units (origin bottom left) through the canvas's scale.</summary>
     private void PlaceHand()
     {

@@ -255,7 +255,7 @@ public sealed class Vehicle : Component, IFrameUpdate
         RecordFare(currentOrderEarnings);
 
         GameplayScreenHandler.RaiseCashUpdate();
-        Locator.topPanel.CashEffect();
+        Locator.topPanel.ShowPayment(Transform.Position, currentOrderEarnings, vip: false);
         deliveryOffice?.MoneyCollected();
         vehicleManager?.AddToIdleVehicles(this);
         if (order != null)

@@ -18,14 +18,32 @@ namespace CourierCity.Runtime.Ui;
 /// office) are searched along the main camera's ray through the point, the nearest crossing first. Without a main
 /// camera they cannot be hit.
 /// </para>
+/// <para>
+/// A press that wanders farther than <see cref="DragThreshold"/> from where it went down before its release is a drag,
+/// not a click, even if it comes back: a player panning the map over a button never presses it by accident.
+/// </para>
 /// </summary>
 public sealed class UiEventSystem : Component, IFrameUpdate
 {
+    /// <summary>How far, in screen pixels, a press may move before its release and still be a click.</summary>
+    public const float DragThreshold = 10f;
+
     private readonly List<UiCanvas> _canvasOrder = [];
     private readonly List<TouchHit> _touchHits = [];
     private Component? _pointerHit;
     private long _hitsFrame = -1;
     private UiButton? _pressed;
+    private Vector2 _pressedAt;
+    private bool _pressWandered;
+
+    /// <summary>The button the held press went down on, click or drag; none while no press is held.</summary>
+    public UiButton? PressedButton => _pressed;
+
+    /// <summary>Whether the held press has moved beyond <see cref="DragThreshold"/>, so its release will click nothing.</summary>
+    public bool PressIsDrag => _pressWandered;
+
+    /// <summary>Where the current press went down, in screen pixels.</summary>
+    public Vector2 PressedAt => _pressedAt;
 
     /// <summary>Whether the mouse pointer (the primary pointer) is over a UI element this frame.</summary>
     public bool IsPointerOverUi()
@@ -81,13 +99,21 @@ public sealed class UiEventSystem : Component, IFrameUpdate
         if (input.PointerWentDown)
         {
             _pressed = ButtonOf(_pointerHit);
+            _pressedAt = input.PointerPosition;
+            _pressWandered = false;
+        }
+
+        if (_pressed != null && Vector2.Distance(input.PointerPosition, _pressedAt) > DragThreshold)
+        {
+            _pressWandered = true;
         }
 
         if (input.PointerWentUp)
         {
             var released = ButtonOf(_pointerHit);
-            var pressed = _pressed;
+            var pressed = _pressWandered ? null : _pressed;
             _pressed = null;
+            _pressWandered = false;
             if (released != null && released == pressed)
             {
                 released.Click();

@@ -20,6 +20,9 @@ public sealed class UiText : Component
 
     public bool Visible { get; set; } = true;
 
+    /// <summary>Set in the rounder display face, as titles, prices and the cash are; small text keeps the plain one.</summary>
+    public bool Display { get; set; }
+
     /// <summary>Lets the text itself count as a pointer target.</summary>
     public bool RaycastTarget { get; set; }
 }

@@ -13,6 +13,9 @@ public class DemoActionTests
     [InlineData(DemoAction.Vip, true)]
     [InlineData(DemoAction.Drone, true)]
     [InlineData(DemoAction.FirstGame, true)]
+    [InlineData(DemoAction.Follow, true)]
+    [InlineData(DemoAction.Fleet, true)]
+    [InlineData(DemoAction.Price, true)]
     public void Known_names_give_an_action_and_none_gives_none(string? name, bool expected) => Assert.Equal(expected, DemoAction.For(name) != null);
 
     [Fact]

@@ -120,6 +120,51 @@ public sealed class VipInGameTests : IDisposable
 
     private static Vector2 Centre(UiButton button) => button.GetComponent<UiRect>()!.ScreenCenter;
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(720, 1280)]
+    public void A_running_offer_stays_in_sight_and_tappable_over_an_open_upgrade_popup_and_sinks_back_after(int width, int height)
+    {
+        _game.World.Screen.Resize(width, height);
+        var office = Level.deliveryOfficeManager.GetActiveDeliveryOffice()[0];
+        var button = Panel._vipOrderBtn;
+        var rect = button.GetComponent<UiRect>()!;
+        var order = Spawn();
+        _game.StepSeconds(0.5);
+        var resting = rect.ScreenRect;
+
+        var upgrade = OpenUpgrade(office);
+        var sheetTop = upgrade.GetComponent<PopupSheet>()!.ScreenTop!.Value;
+        var r = rect.ScreenRect;
+        Assert.True(r.Y >= 0, $"The VIP button {r} is off the top of the screen.");
+        if (sheetTop >= resting.W)
+        {
+            Assert.True(r.Y + r.W <= sheetTop, $"The VIP button {r} reaches below the sheet's top {sheetTop}.");
+        }
+
+        // A point of the button clear of the sheet takes the tap.
+        var point = new Vector2(r.X + (r.Z / 2), (r.Y + MathF.Min(r.Y + r.W, sheetTop)) / 2);
+        Assert.Same(button._button.TargetImage, _game.World.UiEvents!.TopmostAt(point));
+
+        upgrade.OnClickCloseButton();
+        _game.StepSeconds(1);
+        Assert.InRange(Vector4.Distance(resting, rect.ScreenRect), 0, 0.01f);
+
+        OpenUpgrade(office);
+        _game.Tap(point);
+        _game.StepSeconds(0.5);
+        Assert.Contains(Locator.popupManager.popupsOpened, p => p is VIPOrderPopup);
+        Assert.True(order.IsAlive);
+    }
+
+    private OfficeUpgrade OpenUpgrade(CourierCity.Game.Offices.DeliveryOffice office)
+    {
+        office.OnTapInteraction();
+        _game.StepSeconds(1);
+        return Assert.IsType<OfficeUpgrade>(Assert.Single(Locator.popupManager.popupsOpened));
+    }
+
     private VIPOrder Spawn()
     {
         for (var i = 0; i < Manager.ordersServedLimit; i++)

@@ -4,6 +4,7 @@ using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
 using CourierCity.Game.Popups.Templates;
 using CourierCity.Game.Screens;
+using CourierCity.Game.Tutorial;
 using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Tests.Popups;
@@ -82,6 +83,22 @@ public sealed class OfficeUpgradeTests : PopupScene
         Open<OfficeUpgrade>(office);
 
         Assert.Equal(2, office.DeliveryOfficeData.vehicleCount);
+    }
+
+    [Theory]
+    [InlineData(21)]
+    [InlineData(5)]
+    public void The_badge_stays_clear_of_the_level_and_the_arrows_and_inside_the_sheet(int level)
+    {
+        var popup = Open<OfficeUpgrade>(AddOffice(2, level: level, caps: [1, 2, 3, 4, 5, 6, 7, 8, 9, 10], maxLevel: 99));
+        popup.UpdateUI();
+        Step(50);
+        Assert.Equal("2x", popup.bonusMultiplierText.Text);
+        var badge = popup.bonusBadge.GetComponent<UiRect>()!.CanvasRect;
+        Assert.False(Overlap(badge, popup.levelNumberText.GetComponent<UiRect>()!.CanvasRect), $"The badge {badge} overlaps the level.");
+        Assert.False(Overlap(badge, popup.leftArrowButton.GetComponent<UiRect>()!.CanvasRect), $"The badge {badge} overlaps the left arrow.");
+        var sheet = popup.GetComponent<PopupSheet>()!.sheet!.CanvasRect;
+        Assert.True(badge.X >= sheet.X && badge.X + badge.Z <= sheet.X + sheet.Z && badge.Y + badge.W <= sheet.Y + sheet.W, $"The badge {badge} leaves the sheet {sheet}.");
     }
 
     [Fact]
@@ -311,16 +328,43 @@ public sealed class OfficeUpgradeTests : PopupScene
         var hand = popup.onBoardingHandIcon.GetComponent<UiRect>()!;
         Assert.True(popup.onBoardingHandIcon.ActiveSelf);
         AssertNear(Centre(popup.upgradeButton) + new Vector2(200, 0), Fingertip(hand));
+        AssertFingerOn(popup.upgradeButton, popup);
 
         Tap(popup.upgradeButton);
         Assert.Equal(1, popup.upgradeCountForOnBoarding);
         AssertNear(Centre(popup.upgradeButton) + new Vector2(200, 0), Fingertip(hand));
         Assert.Equal(2, hand.Transform.LocalScale.X);
+        AssertFingerOn(popup.upgradeButton, popup);
 
         Tap(popup.upgradeButton);
         Assert.Equal(2, popup.upgradeCountForOnBoarding);
         AssertNear(Centre(popup.closeButton) + new Vector2(-80, -20), Fingertip(hand));
         Assert.Equal(new Vector3(-2, 2, 1), hand.Transform.LocalScale);
+        AssertFingerOn(popup.closeButton, popup);
+    }
+
+    /// <summary>The drawn fingertip, not just the hand's place, is on the button, at a phone's size and a wide window's.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1600, 900)]
+    public void At_every_window_size_the_drawn_fingertip_is_on_the_button_it_shows(int width, int height)
+    {
+        World.Screen.Resize(width, height);
+        Prefs.OnBoarding = false;
+        Cash = 1000;
+        var popup = Open<OfficeUpgrade>(AddOffice(1, upgradeCost: 10));
+        AssertFingerOn(popup.upgradeButton, popup);
+        Tap(popup.upgradeButton);
+        Tap(popup.upgradeButton);
+        AssertFingerOn(popup.closeButton, popup);
+    }
+
+    private static void AssertFingerOn(UiButton button, OfficeUpgrade popup)
+    {
+        var tip = popup.onBoardingHandIcon.GetComponent<PointingHand>()!.FingertipScreenPoint;
+        var rect = button.GetComponent<UiRect>()!;
+        Assert.True(rect.ContainsScreenPoint(tip), $"The fingertip at {tip} is off '{button.SceneObject.Name}' at {rect.ScreenRect}.");
     }
 
     [Fact]
@@ -347,6 +391,9 @@ public sealed class OfficeUpgradeTests : PopupScene
 
         Assert.Same(office.vehicleSprite, popup.vehicleIcon.Sprite);
     }
+
+    private static bool Overlap(Vector4 a, Vector4 b) =>
+        a.X < b.X + b.Z && b.X < a.X + a.Z && a.Y < b.Y + b.W && b.Y < a.Y + a.W;
 
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {

@@ -136,11 +136,21 @@ public sealed class SettingsTests : DialogPopupScene
         Assert.True(message.showTransparentBg);
         Assert.Equal(taps + 1, TapSounds);
 
+        // Settings waits under the dim: its close button neither shows above it nor takes a tap.
+        Assert.Same(PopupCanvas.withoutTransparentBgParent.Transform, settings.Transform.Parent);
+        Assert.Same(PopupCanvas.withTransparentBgParent.Transform, message.Transform.Parent);
+        var settingsClose = settings._closebtn.GetComponent<UiRect>()!.ScreenCenter;
+        Assert.Same(PopupCanvas.transparentBg.GetComponent<UiImage>(), World.UiEvents!.TopmostAt(settingsClose));
+        Tap(settings._closebtn);
+        Assert.Equal(2, Manager.popupsOpened.Count);
+
         Tap(message._closebtn);
 
         Assert.Same(settings, Assert.Single(Manager.popupsOpened));
         Assert.False(Screen.canPlayerInteract);
         Assert.True(PopupCanvas.transparentBg.ActiveSelf);
+        Assert.Same(PopupCanvas.withTransparentBgParent.Transform, settings.Transform.Parent);
+        Assert.Same(settings._closebtn.TargetImage, World.UiEvents!.TopmostAt(settingsClose));
     }
 
     [Fact]

@@ -80,6 +80,15 @@ public sealed class OnboardingGame : IDisposable
         return new Vector2(r.X + (r.Z * rect.Pivot.X), r.Y + (r.W * rect.Pivot.Y));
     }
 
+    /// <summary>Whether the hand's drawn fingertip lies on <paramref name="target"/>'s tap area: a ray through it hits a
+    /// collider of the target's own.</summary>
+    public bool FingerIsOn(SceneObject hand, Component target)
+    {
+        var tip = hand.GetComponent<PointingHand>()!.FingertipScreenPoint;
+        var ray = World.Cameras.Main!.ScreenPointToRay(tip);
+        return World.Physics.Raycast(ray, out var hit) && hit.Collider.Transform.Parent == target.Transform;
+    }
+
     /// <summary>Where <paramref name="worldPoint"/> appears, in the popup canvas's units, moved by <paramref name="offset"/>.</summary>
     public Vector2 CanvasPointOf(Vector3 worldPoint, Vector2 offset)
     {

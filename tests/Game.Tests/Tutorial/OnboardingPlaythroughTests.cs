@@ -38,6 +38,7 @@ public sealed class OnboardingPlaythroughTests
         Assert.Equal(steps[1].description, popup.onBoardingText.Text);
         Assert.True(popup.handObj.ActiveSelf);
         AssertNear(game.CanvasPointOf(game.FirstOffice.Transform.Position, OnBoarding.HandOffsetAtOffice), game.Fingertip(popup.handObj));
+        Assert.True(game.FingerIsOn(popup.handObj, game.FirstOffice), "At step 1 the fingertip is off the office.");
         var office = game.ScreenOf(game.FirstOffice.Transform.Position);
         AssertClearOfBubble(popup, office);
         Assert.Same(popup.button!.TargetImage, game.UiAt(office));
@@ -68,6 +69,7 @@ public sealed class OnboardingPlaythroughTests
         Assert.True(popup.onBoardingMsgHolder.ActiveSelf);
         Assert.True(popup.handObj.ActiveSelf);
         AssertNear(game.CanvasPointOf(game.FirstOffice.Transform.Position, OnBoarding.HandOffsetAtOffice), game.Fingertip(popup.handObj));
+        Assert.True(game.FingerIsOn(popup.handObj, game.FirstOffice), "At step 4 the fingertip is off the office.");
         Assert.False(game.MapTakesInput);
         game.Tap(game.ScreenOf(game.FirstOffice.Transform.Position));
 
@@ -104,6 +106,8 @@ public sealed class OnboardingPlaythroughTests
         // Step 8: the hand at the office again, and offices may show their upgrade icon.
         Assert.True(OnBoarding.showUpgradeIcon);
         game.StepSeconds(Settle);
+        Assert.True(popup.handObj.ActiveSelf);
+        Assert.True(game.FingerIsOn(popup.handObj, game.FirstOffice), "At step 8 the fingertip is off the office.");
         game.Tap(game.ScreenOf(game.FirstOffice.Transform.Position));
 
         // Step 9: the office's upgrade popup replaces the onboarding; the map stays blocked all the same.
@@ -158,6 +162,7 @@ public sealed class OnboardingPlaythroughTests
         game.StepSeconds(0.1);
         Assert.True(popup.handObj.ActiveSelf);
         AssertNear(game.CanvasPointOf(vip.Transform.Position, OnBoarding.HandOffsetAtVipOrder), game.Fingertip(popup.handObj));
+        Assert.True(game.FingerIsOn(popup.handObj, vip), "At step 11 the fingertip is off the VIP order.");
         AssertNear(Centre(game), game.ScreenOf(vip.Transform.Position), 40);
         AssertClearOfBubble(popup, game.ScreenOf(vip.Transform.Position));
         game.Tap(game.ScreenOf(vip.Transform.Position));
@@ -223,7 +228,7 @@ public sealed class OnboardingPlaythroughTests
         var bubble = popup.onBoardingMsgHolder!.GetComponent<UiRect>()!;
         Assert.False(bubble.ContainsScreenPoint(screenPoint), $"The bubble covers {screenPoint}.");
         var b = bubble.ScreenRect;
-        var h = popup.handObj!.GetComponent<UiRect>()!.ScreenRect;
+        var h = popup.handObj!.GetComponent<PointingHand>()!.picture!.ScreenRect;
         var apart = h.X > b.X + b.Z || h.X + h.Z < b.X || h.Y > b.Y + b.W || h.Y + h.W < b.Y;
         Assert.True(apart, $"The hand {h} overlaps the bubble {b}.");
     }

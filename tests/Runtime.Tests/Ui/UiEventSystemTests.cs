@@ -149,13 +149,49 @@ public sealed class UiEventSystemTests
         var clicks = new List<string>();
         Button(Canvas(), "ok", Vector2.Zero, clicks);
 
-        Frame(input => input.PressPointer(new Vector2(10, 10)));
-        Frame(input => input.MovePointer(new Vector2(90, 90)));
+        Frame(input => input.PressPointer(new Vector2(50, 50)));
+        Frame(input => input.MovePointer(new Vector2(56, 57)));
         Assert.Empty(clicks);
-        Frame(input => input.ReleasePointer(new Vector2(50, 50)));
+        Frame(input => input.ReleasePointer(new Vector2(54, 52)));
         Frame();
 
         Assert.Equal(["ok"], clicks);
+    }
+
+    /// <summary>A press on a big button, moved through <paramref name="path"/> (x, y pairs, pixels from the press
+    /// point) and released at the last point, all of it over the button.</summary>
+    [Theory]
+    [InlineData(true, new float[] { 0, 0 })]
+    [InlineData(true, new float[] { 6, 8 })]
+    [InlineData(true, new float[] { 10, 0 })]
+    [InlineData(false, new float[] { 11, 0 })]
+    [InlineData(false, new float[] { 0, -40, 0, -80 })]
+    [InlineData(false, new float[] { 200, 0, 3, 0 })]
+    [InlineData(false, new float[] { -8, -8 })]
+    public void A_press_that_wanders_beyond_the_drag_threshold_is_no_click(bool clicks, float[] path)
+    {
+        var seen = new List<string>();
+        var canvas = Canvas();
+        var button = Image(canvas, "big", Vector2.Zero);
+        button.GetComponent<UiRect>()!.SizeDelta = new Vector2(500, 500);
+        button.SceneObject.AddComponent<UiButton>().AddClickHandler(() => seen.Add("big"));
+        var start = new Vector2(250, 250);
+
+        Frame(input => input.PressPointer(start));
+        for (var i = 0; i + 2 < path.Length; i += 2)
+        {
+            var at = start + new Vector2(path[i], path[i + 1]);
+            Frame(input => input.MovePointer(at));
+        }
+
+        var end = start + new Vector2(path[^2], path[^1]);
+        Frame(input => input.ReleasePointer(end));
+        Assert.Equal(clicks ? 1 : 0, seen.Count);
+
+        // The next press starts afresh.
+        Frame(input => input.PressPointer(start));
+        Frame(input => input.ReleasePointer(start));
+        Assert.Equal(clicks ? 2 : 1, seen.Count);
     }
 
     [Fact]

@@ -1,15 +1,21 @@
 using System.Numerics;
 using CourierCity.Game.Content.Levels;
+using CourierCity.Game.Offices;
+using CourierCity.Runtime.Physics;
 using CourierCity.Runtime.Rendering;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Content.Templates;
 
-/// <summary>The grey veil over a locked area, tall enough to grey its buildings too, with a lock over its middle.</summary>
+/// <summary>The grey veil over a locked area, tall enough to grey its buildings too, with a lock over its middle that
+/// answers a tap as its office does.</summary>
 public static class LockedLayerBuilder
 {
     /// <summary>Above the tallest building of the city.</summary>
     public const float VeilHeight = 13f;
+
+    /// <summary>Edge of the cube around the padlock that takes its taps, in world units: a little more than the picture.</summary>
+    public const float PadlockTapSize = 12f;
 
     public static readonly Rgba Veil = new(0x8C, 0x92, 0x9C, 150);
 
@@ -34,8 +40,16 @@ public static class LockedLayerBuilder
         if (area > 0)
         {
             var middle = sum / area;
-            var canvas = WorldCanvas.Create(world, layer.Transform, "LockCanvas", new Vector3(middle.X, VeilHeight + 6, middle.Z), new Vector2(220, 220));
+            var lockPoint = new Vector3(middle.X, VeilHeight + 6, middle.Z);
+            var canvas = WorldCanvas.Create(world, layer.Transform, "LockCanvas", lockPoint, new Vector2(220, 220));
             WorldCanvas.Image(world, canvas.Transform, "Lock", "ui/lock", new Vector2(200, 200));
+
+            // The tap handler looks for the padlock on the parent of the collider it hits.
+            var padlock = world.CreateObject("Padlock", layer.Transform);
+            padlock.Transform.Position = lockPoint;
+            padlock.AddComponent<LockedAreaPadlock>();
+            var tapArea = world.CreateObject("TapArea", padlock.Transform).AddComponent<BoxCollider>();
+            tapArea.Size = new Vector3(PadlockTapSize);
         }
 
         return layer;

@@ -26,6 +26,7 @@ public static class OfficeBuilder
     private static readonly Rgba SignBoard = new(0xFF, 0xFF, 0xFF);
     private static readonly Rgba Post = new(0x8A, 0x6A, 0x4A);
     private static readonly Rgba Door = new(0x4A, 0x3A, 0x34);
+    private static readonly Rgba PricePill = new(0x1E, 0x24, 0x38, 0xD0);
 
     /// <summary>The parts of an area that its office opens, already built.</summary>
     public readonly record struct AreaParts(Warehouse[] Warehouses, OrderSpawnPoint[] Customers, VIPSpawnPoint[] VipPlaces, SceneObject LockedLayer);
@@ -54,6 +55,11 @@ public static class OfficeBuilder
         office.orderSpawnPoints = area.Customers;
         office.vipSpawnPoints = area.VipPlaces;
         office.lockedMapLayer = area.LockedLayer;
+        var padlock = area.LockedLayer.GetComponentInChildren<LockedAreaPadlock>(includeInactive: true);
+        if (padlock != null)
+        {
+            padlock.office = office;
+        }
         office.vehicleSprite = new Sprite(OfficeLook.VanSprite(colour), 256, 128);
 
         var ts = level.TileSize;
@@ -69,6 +75,8 @@ public static class OfficeBuilder
         var iconCanvas = WorldCanvas.Create(world, root.Transform, "UpgradeIconCanvas", new Vector3(0, BuildingHeight + 9, 0), new Vector2(140, 140));
         office.upgradeIcon = WorldCanvas.Image(world, iconCanvas.Transform, "UpgradeIcon", "ui/upgrade_arrow", new Vector2(110, 110), active: false);
 
+        BuildPriceTag(world, root.Transform, office);
+
         office.moneyCollect = Shapes.Effect(world, root.Transform, "MoneyCollect", ParticleKind.Coins, new Vector3(0, BuildingHeight + 1, 0), new Rgba(0xFF, 0xD2, 0x3F), active: false);
         office.officeCreateEffect = Shapes.Effect(world, root.Transform, "OfficeCreateEffect", ParticleKind.Confetti, new Vector3(0, BuildingHeight, 0), colour);
         office.officeCreateEffect2 = Shapes.Effect(world, root.Transform, "OfficeCreateEffect2", ParticleKind.Sparkles, new Vector3(0, 1, 0), Rgba.White);
@@ -79,6 +87,10 @@ public static class OfficeBuilder
     {
         var building = Shapes.Add(world, parent, "Building", ShapeKind.Box, Vector3.Zero, new Vector3(0.8f * ts, BuildingHeight, 0.8f * ts), colour.Scaled(1.1f));
         var t = building.Transform;
+
+        // Its soft contact shadow, as the city's own buildings have.
+        Shapes.Add(world, t, "Shadow", ShapeKind.Quad, new Vector3(0.5f, 0.04f, -0.3f), new Vector3(0.95f * ts, 0, 0.95f * ts), new Rgba(0, 0, 0, 30));
+        Shapes.Add(world, t, "ShadowCore", ShapeKind.Quad, new Vector3(0.45f, 0.05f, -0.25f), new Vector3(0.86f * ts, 0, 0.86f * ts), new Rgba(0, 0, 0, 34));
         Shapes.Add(world, t, "Roof", ShapeKind.Box, new Vector3(0, BuildingHeight, 0), new Vector3(0.86f * ts, 0.8f, 0.86f * ts), colour.Scaled(0.75f));
         Shapes.Add(world, t, "SignPost", ShapeKind.Box, new Vector3(0, BuildingHeight + 0.8f, 0), new Vector3(0.3f, 1.2f, 0.3f), colour.Scaled(0.75f));
         Shapes.Add(world, t, "Sign", ShapeKind.Box, new Vector3(0, BuildingHeight + 2f, 0), new Vector3(0.6f * ts, 1.6f, 0.5f), SignBoard);
@@ -96,6 +108,21 @@ public static class OfficeBuilder
         Shapes.Add(world, marker, "Post", ShapeKind.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(0.35f, 4f, 0.35f), Post);
         Shapes.Add(world, marker, "Board", ShapeKind.Box, new Vector3(0, 3.2f, 0), new Vector3(0.5f * ts, 1.8f, 0.3f), colour);
         return plot;
+    }
+
+    /// <summary>The price over the plot, shown while the office is the next one to unlock.</summary>
+    private static void BuildPriceTag(World world, Transform parent, DeliveryOffice office)
+    {
+        var canvas = WorldCanvas.Create(world, parent, "PriceTagCanvas", new Vector3(0, BuildingHeight + 2, 0), new Vector2(380, 130));
+        var tag = canvas.SceneObject.AddComponent<OfficePriceTag>();
+        var pill = WorldCanvas.Image(world, canvas.Transform, "PriceTag", null, new Vector2(360, 120), active: false);
+        pill.Color = PricePill;
+        pill.CornerRadius = 60;
+        WorldCanvas.Image(world, pill.Transform, "Coin", "ui/coin", new Vector2(90, 90), new Vector2(-120, 0));
+        var text = WorldCanvas.Text(world, pill.Transform, "Price", new Vector2(240, 110), 80, Rgba.White, new Vector2(45, 0));
+        tag.office = office;
+        tag.tag = pill.SceneObject;
+        tag.priceText = text;
     }
 
     /// <summary>The deploy buttons, hidden, in a row to the screen right of the office.</summary>

@@ -7,16 +7,23 @@ using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Content.Templates;
 
-/// <summary>An office's delivery van: a low-poly body in the office colour, its path line, its label with the fare
-/// and the loading ring, and the trail of a speed boost.</summary>
+/// <summary>An office's delivery van: a low-poly body in the office colour, drawn large enough to read at the default
+/// zoom, its path line, its label with the fare and the loading ring, and the trail of a speed boost.</summary>
 public static class VehicleTemplate
 {
     /// <summary>World units per second.</summary>
     public const float BaseSpeed = 22f;
 
+    /// <summary>The body is drawn this much larger than its parts below: a van must read as a van at the default zoom.</summary>
+    public const float BodyScale = 1.35f;
+
+    /// <summary>The path line's width in world units: wide enough to follow against the dark roads.</summary>
+    public const float PathWidth = 2f;
+
     private static readonly Rgba Glass = new(0x3A, 0x4A, 0x5C);
     private static readonly Rgba Tyre = new(0x2B, 0x2B, 0x30);
     private static readonly Rgba Cargo = new(0xF4, 0xF1, 0xEA);
+    private static readonly Rgba Shadow = new(0, 0, 0, 60);
 
     public static Template<Vehicle> Create(string name, Rgba colour) => new(name, (world, parent) =>
     {
@@ -26,10 +33,10 @@ public static class VehicleTemplate
         vehicle.lineRenYOffset = 0.5f;
         root.AddComponent<RouteFinder>();
         var line = root.AddComponent<PathLine>();
-        line.Color = colour.WithAlpha(200);
-        line.Width = 1.2f;
+        line.Color = PathColour(colour);
+        line.Width = PathWidth;
 
-        BuildModel(world, root.Transform, colour);
+        BuildModel(world, root.Transform, colour).vehicle = vehicle;
         vehicle.vehicleCanvas = BuildLabel(world, root.Transform, colour);
 
         var trail = Shapes.Effect(world, root.Transform, "Trail", ParticleKind.Trail, new Vector3(0, 0.6f, -2.8f), colour);
@@ -39,11 +46,24 @@ public static class VehicleTemplate
         return vehicle;
     });
 
-    private static void BuildModel(World world, Transform parent, Rgba colour)
+    /// <summary>The office colour lifted towards white and fully opaque, so it stands out on asphalt.</summary>
+    public static Rgba PathColour(Rgba colour) => new(
+        (byte)((colour.R + 255) / 2),
+        (byte)((colour.G + 255) / 2),
+        (byte)((colour.B + 255) / 2),
+        235);
+
+    private static VanBody BuildModel(World world, Transform parent, Rgba colour)
     {
         var model = world.CreateObject("Model", parent).Transform;
-        Shapes.Add(world, model, "Cargo", ShapeKind.Box, new Vector3(0, 0.5f, -0.7f), new Vector3(2.4f, 2.3f, 3.2f), Cargo);
-        Shapes.Add(world, model, "Stripe", ShapeKind.Box, new Vector3(0, 1.2f, -0.7f), new Vector3(2.45f, 0.5f, 3.25f), colour);
+        model.LocalScale = new Vector3(BodyScale);
+
+        // A faint blob under the body, so the van sits on the road rather than floating over it.
+        Shapes.Add(world, model, "Shadow", ShapeKind.Quad, new Vector3(0.25f, 0.04f, -0.2f), new Vector3(3.2f, 0, 5.4f), Shadow);
+
+        // The cargo box in the office colour with a white band: the colour tells whose van it is.
+        Shapes.Add(world, model, "Cargo", ShapeKind.Box, new Vector3(0, 0.5f, -0.7f), new Vector3(2.4f, 2.3f, 3.2f), colour);
+        Shapes.Add(world, model, "Stripe", ShapeKind.Box, new Vector3(0, 1.2f, -0.7f), new Vector3(2.45f, 0.5f, 3.25f), Cargo);
         Shapes.Add(world, model, "Cab", ShapeKind.Box, new Vector3(0, 0.5f, 1.5f), new Vector3(2.4f, 1.7f, 1.3f), colour);
         Shapes.Add(world, model, "Windscreen", ShapeKind.Box, new Vector3(0, 1.3f, 2.05f), new Vector3(2.1f, 0.7f, 0.25f), Glass);
         var wheel = new Vector3(0.45f, 0.9f, 0.9f);
@@ -51,6 +71,7 @@ public static class VehicleTemplate
         Shapes.Add(world, model, "WheelFrontRight", ShapeKind.Box, new Vector3(1.15f, 0, 1.4f), wheel, Tyre);
         Shapes.Add(world, model, "WheelBackLeft", ShapeKind.Box, new Vector3(-1.15f, 0, -1.5f), wheel, Tyre);
         Shapes.Add(world, model, "WheelBackRight", ShapeKind.Box, new Vector3(1.15f, 0, -1.5f), wheel, Tyre);
+        return model.SceneObject.AddComponent<VanBody>();
     }
 
     private static VehicleCanvas BuildLabel(World world, Transform parent, Rgba colour)

@@ -50,6 +50,7 @@ public static class BottomPanelTemplate
     {
         var rect = UiParts.Rect(world, strip, "VIPOrderButton", new Vector2(0.5f, 0), new Vector2(380, 270), new Vector2(0, 30), new Vector2(0.5f, 0));
         var button = rect.SceneObject.AddComponent<VIPOrderButton>();
+        rect.SceneObject.AddComponent<VIPOrderButtonLift>();
         button._button = UiParts.Button(rect, null, VipPalette.Gold, cornerRadius: 44);
         UiParts.Image(UiParts.Stretch(world, rect.Transform, "Inner", 10), null, VipPalette.Purple, cornerRadius: 36);
 

@@ -28,10 +28,8 @@ public static class TopPanelTemplate
 
         var pill = UiParts.Rect(world, strip.Transform, "CashPill", topLeft, new Vector2(360, 110), new Vector2(40, -30));
         UiParts.Image(pill, null, UiPalette.Pill, cornerRadius: 55);
-        UiParts.Image(
-            UiParts.Rect(world, pill.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(120), new Vector2(30, 0), new Vector2(0.5f, 0.5f)),
-            UiSprites.Coin,
-            Rgba.White);
+        var coin = UiParts.Rect(world, pill.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(120), new Vector2(30, 0), new Vector2(0.5f, 0.5f));
+        UiParts.Image(coin, UiSprites.Coin, Rgba.White);
         panel._coinText = UiParts.Text(
             UiParts.Rect(world, pill.Transform, "Cash", new Vector2(0, 0.5f), new Vector2(260, 100), new Vector2(95, 0)),
             "",
@@ -40,9 +38,12 @@ public static class TopPanelTemplate
             TextAlign.Left,
             outline: true);
 
+        panel._coinText.Display = true;
+
         var badge = UiParts.Rect(world, strip.Transform, "LevelBadge", new Vector2(0.5f, 1), new Vector2(260, 100), new Vector2(0, -35));
         UiParts.Image(badge, null, UiPalette.HeaderBlue, cornerRadius: 50);
         panel._levelText = UiParts.Text(UiParts.Stretch(world, badge.Transform, "Level"), "", 52, Rgba.White, outline: true);
+        panel._levelText.Display = true;
 
         panel._cityNameText = UiParts.Text(
             UiParts.Rect(world, strip.Transform, "CityName", new Vector2(0.5f, 1), new Vector2(700, 70), new Vector2(0, -150)),
@@ -53,6 +54,9 @@ public static class TopPanelTemplate
 
         panel._settingsBtn = UiParts.RoundButton(world, strip.Transform, "SettingsButton", UiSprites.SettingsGear, new Vector2(1, 1), 120, new Vector2(-30, -30));
         panel._replayBtn = UiParts.RoundButton(world, strip.Transform, "ReplayButton", UiSprites.Replay, new Vector2(1, 1), 120, new Vector2(-170, -30));
+
+        // After the strip, so the coins land over the counter.
+        panel._payment = PaymentLayerTemplate.Build(world, canvas.Transform, coin);
         return panel;
     }
 }

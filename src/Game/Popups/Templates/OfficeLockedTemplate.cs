@@ -17,6 +17,7 @@ public static class OfficeLockedTemplate
         var popup = frame.Root.SceneObject.AddComponent<OfficeLocked>();
         var panel = frame.Panel.Transform;
         var contentTop = -PopupFrame.ContentTop;
+        popup.officeNameText = frame.Title;
         popup.closeButton = frame.Close;
         popup.bgCloseButton = frame.Handle;
 
@@ -26,7 +27,7 @@ public static class OfficeLockedTemplate
             Rgba.White);
         UiParts.Text(
             UiParts.Rect(world, panel, "Pitch", new Vector2(0, 1), new Vector2(580, 170), new Vector2(270, contentTop), new Vector2(0, 1)),
-            "New area, new customers!",
+            "Unlock it: a new area, new customers!",
             48,
             UiPalette.Ink,
             TextAlign.Left);

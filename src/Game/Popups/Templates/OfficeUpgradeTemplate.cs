@@ -1,4 +1,6 @@
 using System.Numerics;
+using CourierCity.Game.Tutorial;
+using CourierCity.Game.Tutorial.Templates;
 using CourierCity.Runtime.Rendering;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Ui;
@@ -43,9 +45,10 @@ public static class OfficeUpgradeTemplate
             UiParts.BodySize,
             UiPalette.Ink);
 
-        var badge = UiParts.Rect(world, card.Transform, "BonusBadge", new Vector2(1, 1), new Vector2(130, 130), new Vector2(-10, -10), new Vector2(0.5f, 0.5f));
+        // On the card's corner but inside the card's column, clear of the level beside it.
+        var badge = UiParts.Rect(world, card.Transform, "BonusBadge", new Vector2(1, 1), new Vector2(110, 110), new Vector2(-50, -45), new Vector2(0.5f, 0.5f));
         popup.bonusBadge = UiParts.Image(badge, UiSprites.BadgeBurst, Rgba.White);
-        popup.bonusMultiplierText = UiParts.Text(UiParts.Stretch(world, badge.Transform, "BonusText"), "", 50, Rgba.White, outline: true);
+        popup.bonusMultiplierText = UiParts.Text(UiParts.Stretch(world, badge.Transform, "BonusText"), "", 44, Rgba.White, outline: true);
 
         popup.levelNumberText = UiParts.Text(
             UiParts.Rect(world, panel, "Level", top, new Vector2(RightWidth, 70), new Vector2(RightColumn, contentTop), topLeft),
@@ -102,9 +105,10 @@ public static class OfficeUpgradeTemplate
             UiParts.Rect(world, panel, "RightArrow", new Vector2(1, 0.55f), new Vector2(120), pivot: new Vector2(0.5f, 0.5f)),
             UiSprites.ArrowRight);
 
-        // Last, so it draws over everything; the pivot is the fingertip at the picture's top left.
-        var hand = UiParts.Rect(world, frame.Root.Transform, "OnboardingHand", new Vector2(0.5f, 0.5f), new Vector2(90), pivot: new Vector2(0, 1));
-        UiParts.Image(hand, UiSprites.HandPointer, Rgba.White);
+        // Last, so it draws over everything. The holder stands beside the button it shows; the picture, pivoted at its
+        // fingertip, reaches back onto the button.
+        var hand = UiParts.Rect(world, frame.Root.Transform, "OnboardingHand", new Vector2(0.5f, 0.5f), Vector2.Zero);
+        PointingHand.Build(world, hand, UiSprites.HandPointer, new Vector2(90), OnBoardingTemplate.Fingertip);
         hand.Transform.LocalScale = new Vector3(2, 2, 1);
         hand.SceneObject.SetActive(false);
         popup.onBoardingHandIcon = hand.SceneObject;

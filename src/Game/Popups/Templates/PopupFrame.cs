@@ -7,8 +7,8 @@ namespace CourierCity.Game.Popups.Templates;
 
 /// <summary>
 /// The frame every office popup shares: a full-screen root that lets taps through, and on it a rounded white sheet
-/// at the bottom of the screen with a coloured header, a close X on its corner and a grab handle above it that also
-/// closes. The map above the sheet stays in view and usable.
+/// at the bottom of the screen with a coloured header, a close X on its corner and a grab handle above it that closes
+/// on a tap or when pulled down. The map above the sheet stays in view and usable.
 /// </summary>
 internal sealed class PopupFrame
 {
@@ -21,6 +21,10 @@ internal sealed class PopupFrame
         Close = close;
         Handle = handle;
     }
+
+    private const float HandleGap = 18;
+
+    private static readonly Vector2 HandleSize = new(220, 44);
 
     public UiRect Root { get; }
 
@@ -50,11 +54,18 @@ internal sealed class PopupFrame
         var close = UiParts.CloseButton(world, panel.Transform);
 
         var handle = UiParts.Button(
-            UiParts.Rect(world, panel.Transform, "GrabHandle", new Vector2(0.5f, 1), new Vector2(220, 44), new Vector2(0, 18), new Vector2(0.5f, 0)),
+            UiParts.Rect(world, panel.Transform, "GrabHandle", new Vector2(0.5f, 1), HandleSize, new Vector2(0, HandleGap), new Vector2(0.5f, 0)),
             null,
             UiPalette.Handle,
             cornerRadius: 22);
 
+        var drag = handle.SceneObject.AddComponent<SheetDragHandle>();
+        drag.handle = handle;
+        drag.sheet = panel;
+
+        var marker = root.SceneObject.AddComponent<PopupSheet>();
+        marker.sheet = panel;
+        marker.reachAboveTop = HandleGap + HandleSize.Y;
         return new PopupFrame(root, panel, header, titleText, close, handle);
     }
 }

@@ -75,6 +75,7 @@ internal static class UiParts
             68,
             Rgba.White,
             outline: true);
+        price.Display = true;
         return (button, price);
     }
 
@@ -89,6 +90,7 @@ internal static class UiParts
         header.AnchoredPosition = new Vector2(0, -HeaderInset);
         Image(header, null, colour, cornerRadius: 32);
         var text = Text(Stretch(world, header.Transform, "Title", 12), title, TitleSize, Rgba.White, outline: true);
+        text.Display = true;
         return (header, text);
     }
 

@@ -52,11 +52,11 @@ public static class OnBoardingTemplate
         UiParts.Text(label, "Tap to continue", 46, Rgba.White, outline: true);
         world.Tweens.To(label, TweenProperty.Scale, new Vector4(1.08f, 1.08f, 1, 0), 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        // The holder's pivot is the fingertip, which the popup puts on the point; the picture bobs inside it.
-        var hand = UiParts.Rect(world, root.Transform, "Hand", Vector2.Zero, new Vector2(HandSize), new Vector2(540, 960), Fingertip);
-        var picture = UiParts.Stretch(world, hand.Transform, "Picture");
-        UiParts.Image(picture, UiSprites.HandPointer, Rgba.White);
-        world.Tweens.To(picture, TweenProperty.AnchoredPosition, new Vector4(10, -18, 0, 0), 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        // The holder stands at the step's offset beside the target; its picture reaches back so the fingertip is on
+        // the target, and bobs there.
+        var hand = UiParts.Rect(world, root.Transform, "Hand", Vector2.Zero, Vector2.Zero, new Vector2(540, 960), new Vector2(0.5f, 0.5f));
+        var pointer = PointingHand.Build(world, hand, UiSprites.HandPointer, new Vector2(HandSize), Fingertip);
+        world.Tweens.To(pointer.picture!, TweenProperty.AnchoredPosition, new Vector4(10, -18, 0, 0), 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         hand.SceneObject.SetActive(false);
 
         var popup = root.SceneObject.AddComponent<OnBoarding>();
