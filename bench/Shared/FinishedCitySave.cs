@@ -8,11 +8,11 @@ namespace CourierCity.Benchmarks.Shared;
 /// <summary>
 /// The saves of a player who has done everything in a city: consent and both onboardings behind them, every office
 /// open at its top level with all its vehicles, and more cash than anything costs. The busiest the city gets, which is
-/// what the frame, step and soak benchmarks measure.
+/// what the frame, step and soak benchmarks measure, and what the away tests come back to.
 /// </summary>
 internal static class FinishedCitySave
 {
-    public static void Write(IPreferencesStore store, LevelDefinition level, int levelNumber)
+    public static void Write(IPreferencesStore store, LevelDefinition level, int levelNumber, double cash = 1e12)
     {
         Prefs.Store = store;
         Prefs.FIRST_STARTUP = true;
@@ -20,7 +20,7 @@ internal static class FinishedCitySave
         Prefs.OnBoarding = true;
         Prefs.VIPOnBoarding = true;
         Prefs.LEVEL_NUMBER = levelNumber;
-        DBRepo.SetPlayerCash(1e12);
+        DBRepo.SetPlayerCash(cash);
         var records = new List<DeliveryOfficeData>();
         foreach (var area in level.Areas)
         {

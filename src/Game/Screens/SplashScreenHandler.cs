@@ -1,7 +1,6 @@
 using System.Numerics;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Feedback;
-using CourierCity.Game.Hud;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
 using CourierCity.Game.States;
@@ -45,8 +44,6 @@ public sealed class SplashScreenHandler : Component
     public static readonly Sprite SplashTitle = new("splash/splash_title", 540, 960);
 
     // The splash picture's own top and bottom colours, so the bands of a screen taller than the picture blend in.
-    private static readonly Rgba Sky = new(127, 208, 255);
-    private static readonly Rgba Road = new(74, 70, 88);
     private static readonly Rgba StudioBackground = new(250, 248, 242);
 
     /// <summary>The studio panel: a full-screen panel that holds the logo.</summary>
@@ -150,20 +147,9 @@ public sealed class SplashScreenHandler : Component
 
     private static SplashScreenHandler Build(World world, Transform? parent)
     {
-        var root = world.CreateObject("SplashScreen", parent);
-        var canvas = root.AddComponent<UiCanvas>();
-        canvas.Mode = CanvasMode.Screen;
-        canvas.ReferenceResolution = new Vector2(1080, 1920);
-        canvas.SortOrder = SortOrder;
-        root.AddComponent<UiRect>().Stretch();
-        // On wide screens the pictures follow the height, so the full-screen splash is never cut at the top.
-        root.AddComponent<CanvasHandler>();
+        // Between the panels, and once the game splash has faded, the backdrop's bands are the empty splash screen.
+        var root = SplashBackdrop.Build(world, parent, "SplashScreen", SortOrder);
         var handler = root.AddComponent<SplashScreenHandler>();
-
-        // Opaque and a pointer target: nothing behind the splash shows or takes a tap while it is up. Between the
-        // panels, and once the game splash has faded, these bands are the empty splash screen.
-        Band(world, root.Transform, "SkyBand", new Vector2(0, 0.5f), Vector2.One, Sky);
-        Band(world, root.Transform, "RoadBand", Vector2.Zero, new Vector2(1, 0.5f), Road);
 
         var studio = world.CreateObject("StudioPanel", root.Transform, active: false);
         studio.AddComponent<UiRect>().Stretch();
@@ -177,21 +163,9 @@ public sealed class SplashScreenHandler : Component
 
         var game = world.CreateObject("GameSplash", root.Transform, active: false);
         // The picture keeps its shape; taller screens show the bands above and below it.
-        game.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), canvas.ReferenceResolution);
+        game.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), SplashBackdrop.ReferenceResolution);
         game.AddComponent<UiImage>().Sprite = SplashTitle;
         handler.gameSplashCanvasGroup = game.AddComponent<OpacityGroup>();
         return handler;
-    }
-
-    private static void Band(World world, Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Rgba color)
-    {
-        var band = world.CreateObject(name, parent);
-        var rect = band.AddComponent<UiRect>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.SizeDelta = Vector2.Zero;
-        var image = band.AddComponent<UiImage>();
-        image.Color = color;
-        image.RaycastTarget = true;
     }
 }

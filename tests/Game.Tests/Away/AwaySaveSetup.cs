@@ -1,5 +1,5 @@
+using CourierCity.Benchmarks.Shared;
 using CourierCity.Game.Content;
-using CourierCity.Game.Economy;
 using CourierCity.Game.Persistence;
 using CourierCity.Runtime.Preferences;
 
@@ -20,32 +20,6 @@ public static class AwaySaveSetup
     public static void ReturningToFullCity(IPreferencesStore store, int levelNumber)
     {
         Returning(store);
-        Prefs.Store = store;
-        Prefs.PLAYER_CONSENT = true;
-        Prefs.OnBoarding = true;
-        Prefs.VIPOnBoarding = true;
-        Prefs.FIRST_STARTUP = true;
-        DBRepo.SetPlayerCash(1e6);
-        Prefs.LEVEL_NUMBER = levelNumber;
-        var level = LevelCatalog.LoadAll(LevelCatalog.DefaultFolder)[levelNumber];
-        var records = new List<DeliveryOfficeData>();
-        foreach (var area in level.Areas)
-        {
-            var office = area.Office;
-            var top = office.MaxLevelNumber;
-            var first = office.OfficeId == 1;
-            records.Add(new DeliveryOfficeData
-            {
-                officeName = office.OfficeName,
-                levelNumber = top,
-                vehicleCount = office.MaxVehicleCount,
-                earningsPerMile = first ? Utils.GetEarningsPerMile(top) : Utils.GetEarningsPerMile2(top),
-                upgradeCost = first ? Utils.GetUpgradeCost(top) : Utils.GetUpgradeCost2(top),
-                unlockCost = office.UnlockCost,
-                isUnlocked = true,
-            });
-        }
-
-        DeliveryOfficeDataExtensions.Save(records);
+        FinishedCitySave.Write(store, LevelCatalog.LoadAll(LevelCatalog.DefaultFolder)[levelNumber], levelNumber, cash: 1e6);
     }
 }

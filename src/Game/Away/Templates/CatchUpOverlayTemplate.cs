@@ -1,7 +1,6 @@
 using System.Numerics;
-using CourierCity.Game.Hud;
 using CourierCity.Game.Popups.Templates;
-using CourierCity.Runtime.Rendering;
+using CourierCity.Game.Screens;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Ui;
 
@@ -13,25 +12,12 @@ public static class CatchUpOverlayTemplate
     /// <summary>Above the popups, so nothing of the game shows or takes a tap while the city catches up.</summary>
     public const int SortOrder = 200;
 
-    private static readonly Rgba Sky = new(127, 208, 255);
-    private static readonly Rgba Road = new(74, 70, 88);
-
     public static readonly Template<CatchUpOverlay> Template = new("CatchUpOverlay", Build);
 
     private static CatchUpOverlay Build(World world, Transform? parent)
     {
-        var root = world.CreateObject("CatchUpOverlay", parent);
-        var canvas = root.AddComponent<UiCanvas>();
-        canvas.Mode = CanvasMode.Screen;
-        canvas.ReferenceResolution = new Vector2(1080, 1920);
-        canvas.SortOrder = SortOrder;
-        root.AddComponent<UiRect>().Stretch();
-        root.AddComponent<CanvasHandler>();
+        var root = SplashBackdrop.Build(world, parent, "CatchUpOverlay", SortOrder);
         var overlay = root.AddComponent<CatchUpOverlay>();
-
-        // Opaque and pointer targets: nothing of the city shows or takes a tap while it catches up.
-        Band(world, root.Transform, "SkyBand", new Vector2(0, 0.5f), Vector2.One, Sky);
-        Band(world, root.Transform, "RoadBand", Vector2.Zero, new Vector2(1, 0.5f), Road);
 
         var card = UiParts.Rect(world, root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(920, 560));
         UiParts.Image(card, null, UiPalette.Card, cornerRadius: 40);
@@ -46,14 +32,5 @@ public static class CatchUpOverlayTemplate
         overlay.bar.FillImage = fill;
         overlay.progressText = UiParts.Text(UiParts.Rect(world, card.Transform, "Progress", new Vector2(0.5f, 0), new Vector2(760, 80), new Vector2(0, 50), new Vector2(0.5f, 0)), "", 44, UiPalette.Ink);
         return overlay;
-    }
-
-    private static void Band(World world, Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Rgba color)
-    {
-        var rect = world.CreateObject(name, parent).AddComponent<UiRect>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.SizeDelta = Vector2.Zero;
-        UiParts.Image(rect, null, color, raycastTarget: true);
     }
 }
