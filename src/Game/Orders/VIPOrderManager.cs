@@ -1,5 +1,6 @@
 using CourierCity.Game.Boot;
 using CourierCity.Game.Map;
+using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Routines;
@@ -34,6 +35,11 @@ public sealed class VIPOrderManager : Component
 
     private readonly Func<bool> _enoughServed;
     private readonly Func<bool> _orderGone;
+
+    // Kept from offer to offer: an offer picks from them and keeps none.
+    private readonly List<Warehouse> _warehouses = [];
+    private readonly List<DeliveryOffice> _offices = [];
+    private readonly List<VIPSpawnPoint> _places = [];
 
     public VIPOrderManager()
     {
@@ -73,9 +79,12 @@ public sealed class VIPOrderManager : Component
     internal bool SpawnOrder()
     {
         var levelManager = Locator.gameplayScreenHandler.levelManager;
-        var warehouses = levelManager.warehouseManager.GetActiveWarehouses();
-        var offices = levelManager.deliveryOfficeManager.GetActiveDeliveryOffice();
-        var places = GetActiveVIPSpawnPoints();
+        var warehouses = _warehouses;
+        var offices = _offices;
+        var places = _places;
+        levelManager.warehouseManager.GetActiveWarehouses(warehouses);
+        levelManager.deliveryOfficeManager.GetActiveDeliveryOffice(offices);
+        GetActiveVIPSpawnPoints(places);
         if (places.Count == 0 || offices.Count == 0 || warehouses.Count == 0)
         {
             Log.Info($"No VIP order in '{LevelScope.RootOf(this).Name}': {places.Count} VIP places, {offices.Count} offices and "
@@ -97,10 +106,10 @@ public sealed class VIPOrderManager : Component
         return true;
     }
 
-    /// <summary>A new list of the VIP places whose area is open, in level order.</summary>
-    internal List<VIPSpawnPoint> GetActiveVIPSpawnPoints()
+    /// <summary>Fills <paramref name="active"/> with the VIP places whose area is open, in level order.</summary>
+    internal void GetActiveVIPSpawnPoints(List<VIPSpawnPoint> active)
     {
-        var active = new List<VIPSpawnPoint>();
+        active.Clear();
         for (var i = 0; i < vipSpawnPoints.Length; i++)
         {
             if (vipSpawnPoints[i].isUnlocked)
@@ -108,8 +117,6 @@ public sealed class VIPOrderManager : Component
                 active.Add(vipSpawnPoints[i]);
             }
         }
-
-        return active;
     }
 
     protected override void OnCreated() => vipSpawnPointsParent = LevelScope.Find<VIPSpawnPointsParent>(this);
