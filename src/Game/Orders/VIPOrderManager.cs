@@ -40,6 +40,7 @@ public sealed class VIPOrderManager : Component
     private readonly List<Warehouse> _warehouses = [];
     private readonly List<DeliveryOffice> _offices = [];
     private readonly List<VIPSpawnPoint> _places = [];
+    private VIPOrder? _marker;
 
     public VIPOrderManager()
     {
@@ -48,7 +49,7 @@ public sealed class VIPOrderManager : Component
     }
 
     /// <summary>The current VIP order; none once it has been rejected, has expired or was delivered.</summary>
-    public VIPOrder? GetVIPOrder() => vipOrder is { IsAlive: true } ? vipOrder : null;
+    public VIPOrder? GetVIPOrder() => vipOrder is { IsOffered: true } ? vipOrder : null;
 
     public void IncrementOrdersServed() => ordersServed++;
 
@@ -70,7 +71,7 @@ public sealed class VIPOrderManager : Component
     /// <summary>The popup's close: the order goes at once.</summary>
     public void RejectOrder()
     {
-        GetVIPOrder()?.SceneObject.Destroy();
+        GetVIPOrder()?.Withdraw();
         vipOrder = null;
     }
 
@@ -93,7 +94,7 @@ public sealed class VIPOrderManager : Component
         }
 
         var place = places[World.Random.Range(0, places.Count)];
-        var order = World.Instantiate(Locator.vipOrderPrefab, Transform);
+        var order = NextMarker();
         vipOrder = order;
         var office = offices[World.Random.Range(0, offices.Count)];
         var warehouse = warehouses[World.Random.Range(0, warehouses.Count)];
@@ -104,6 +105,20 @@ public sealed class VIPOrderManager : Component
         sound.PlaySFX(sound.vipCustomer);
         Locator.UIFeedback.PlayHapticMedium();
         return true;
+    }
+
+    /// <summary>The kept marker, shown again, once its last offer is over; the first time, or should it still be on
+    /// offer, a new one.</summary>
+    private VIPOrder NextMarker()
+    {
+        if (_marker is { IsAlive: true } && !_marker.SceneObject.ActiveSelf)
+        {
+            _marker.SceneObject.SetActive(true);
+            return _marker;
+        }
+
+        _marker = World.Instantiate(Locator.vipOrderPrefab, Transform);
+        return _marker;
     }
 
     /// <summary>Fills <paramref name="active"/> with the VIP places whose area is open, in level order.</summary>
