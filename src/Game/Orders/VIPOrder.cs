@@ -36,8 +36,13 @@ public sealed class VIPOrder : Component, ITappable
     public float duration = 10;
 
     private readonly Action _onClickOrderButton;
+    private TimedStep _countDown;
 
-    public VIPOrder() => _onClickOrderButton = OnClickOrderButton;
+    public VIPOrder()
+    {
+        _onClickOrderButton = OnClickOrderButton;
+        _countDown = new TimedStep(null, Expire);
+    }
 
     /// <summary>True when a countdown starts; false when the countdown display is to go away (the offer was opened,
     /// accepted or expired).</summary>
@@ -163,13 +168,17 @@ public sealed class VIPOrder : Component, ITappable
 
     private void StartCountDown()
     {
-        StartRoutine(CountDownTimer());
+        if (_countDown.Routine.IsRunning)
+        {
+            _countDown = new TimedStep(null, Expire);
+        }
+
+        _countDown.StartOn(this, duration);
         VIPOrderEvent?.Invoke(true);
     }
 
-    private IEnumerator<Wait> CountDownTimer()
+    private void Expire()
     {
-        yield return Wait.Seconds(duration);
         if (popup != null && popup.IsAlive)
         {
             popup.Hide();
