@@ -5,8 +5,6 @@ using CourierCity.Game.Levels;
 using CourierCity.Game.Popups;
 using CourierCity.Game.Scene;
 using CourierCity.Game.States;
-using CourierCity.Game.Tutorial;
-using CourierCity.Game.Tutorial.Skip;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Preferences;
 using CourierCity.Runtime.Scene;
@@ -36,7 +34,6 @@ public sealed class GameHarness : IDisposable
         Store = store;
         World = new World(seed);
         Log.AddSink(LogLines);
-        ForgetEarlierScenes();
         Scene = GameSceneBuilder.Build(World, store, levels, options);
     }
 
@@ -154,15 +151,5 @@ public sealed class GameHarness : IDisposable
     {
         Log.RemoveSink(LogLines);
         Scene.Destroy();
-        ForgetEarlierScenes();
-    }
-
-    /// <summary>Statics an earlier test's scene may have left set: a skip asked for by a test that never loaded its
-    /// level would open this test's first office; an onboarding flag would hide its upgrade icons.</summary>
-    private static void ForgetEarlierScenes()
-    {
-        SkipTutorialSetup.Cancel();
-        OnBoarding.isOboardingInProgress = false;
-        OnBoarding.showUpgradeIcon = false;
     }
 }

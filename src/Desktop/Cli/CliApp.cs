@@ -47,13 +47,11 @@ public static class CliApp
         }
 
         string dataFolder;
+        DataFolderLock? folderLock;
         try
         {
             dataFolder = DataFolder.Prepare(options.DataDir);
-            if (options.Reset)
-            {
-                SaveReset.Run(dataFolder);
-            }
+            folderLock = DataFolderLock.TryAcquire(dataFolder);
         }
         catch (IOException e)
         {
@@ -61,14 +59,25 @@ public static class CliApp
             return Failed;
         }
 
-        if (options.Cheats)
+        // Two runs on one folder would each save over the other's progress, and a reset would wipe a game in play.
+        if (folderLock == null)
         {
-            CheatScene.IsInBuild = true;
+            stderr.WriteLine($"{Name}: another run of the game is using the data folder '{dataFolder}'; nothing was changed.");
+            return Failed;
         }
 
-        return options.Headless
-            ? HeadlessHost.Run(options, dataFolder, stdout, stderr)
-            : DesktopHost.Run(options, dataFolder, stdout, stderr);
+        using (folderLock)
+        {
+            if (options.Cheats)
+            {
+                CheatScene.IsInBuild = true;
+            }
+
+            // The saves are deleted (--reset) only after every check of the run has passed; see HostStartup.
+            return options.Headless
+                ? HeadlessHost.Run(options, dataFolder, stdout, stderr)
+                : DesktopHost.Run(options, dataFolder, stdout, stderr);
+        }
     }
 
     private static int ValidateLevels(TextWriter stdout, TextWriter stderr)

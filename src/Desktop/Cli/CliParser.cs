@@ -22,7 +22,7 @@ public static class CliParser
         .Switch("--trace-saves", "headless: announce every save on standard error before and after it is written", o => o with { TraceSaves = true })
         .Value("--away", "S", "start as if the player had been away S seconds (the city plays them out)", (o, n, v) => o with { Away = Seconds(n, v) })
         .Value("--seed", "N", "seed of every random pick, so a run can be replayed", (o, n, v) => o with { Seed = Integer(n, v, int.MinValue) })
-        .Value("--level", "N", "play level N (counted from 1) this run", (o, n, v) => o with { Level = Integer(n, v, 1) })
+        .Value("--level", "N", "play level N (counted from 1) this run; nothing of such a run is saved", (o, n, v) => o with { Level = Integer(n, v, 1) })
         .Switch("--skip-tutorial", "start as if the guided first play were done and consent given", o => o with { SkipTutorial = true })
         .Switch("--cheats", "let the settings popup open the cheat panel", o => o with { Cheats = true })
         .Switch("--validate-levels", "check every shipped level file and exit", o => o with { ValidateLevels = true })

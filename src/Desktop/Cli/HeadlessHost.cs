@@ -29,7 +29,7 @@ public static class HeadlessHost
 
     /// <summary>Runs the game; returns the exit code.</summary>
     public static int Run(CliOptions options, string dataFolder, TextWriter stdout, TextWriter stderr) =>
-        HostStartup.Run(options, dataFolder, stderr, refuse: null, (levels, store) => Simulate(options, dataFolder, store, levels, stdout, stderr));
+        HostStartup.Run(options, dataFolder, stderr, () => RunReport.Unwritable(options.Report), (levels, store) => Simulate(options, dataFolder, store, levels, stdout, stderr));
 
     private static int Simulate(CliOptions options, string dataFolder, IPreferencesStore store, LevelsScriptableObject levels, TextWriter stdout, TextWriter stderr)
     {

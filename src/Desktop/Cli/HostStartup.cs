@@ -16,11 +16,11 @@ public static class HostStartup
     public const string LogFileName = "courier-city.log";
 
     /// <summary>The game to play on the shipped levels and the open saves.</summary>
-    public delegate int GameRun(LevelsScriptableObject levels, SqlitePreferencesStore store);
+    public delegate int GameRun(LevelsScriptableObject levels, IPreferencesStore store);
 
     /// <summary>Logs to standard error and the data folder's log file while the game loads and plays.
     /// <paramref name="refuse"/>, when given, runs after the levels are loaded and before the saves are opened; a
-    /// message from it ends the run as failed.</summary>
+    /// message from it ends the run as failed. A --reset deletes the saves only after every check has passed.</summary>
     public static int Run(CliOptions options, string dataFolder, TextWriter stderr, Func<string?>? refuse, GameRun run)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -80,6 +80,12 @@ public static class HostStartup
         SqlitePreferencesStore store;
         try
         {
+            // Last of the checks, so a run refused for any reason has deleted nothing.
+            if (options.Reset)
+            {
+                SaveReset.Run(dataFolder);
+            }
+
             store = new SqlitePreferencesStore(Path.Combine(dataFolder, SqlitePreferencesStore.DefaultFileName));
         }
         catch (IOException e)
@@ -90,7 +96,9 @@ public static class HostStartup
 
         using (store)
         {
-            return run(levels, store);
+            // A run of another city (--level) plays on a copy of the saves: it must not change the saved city nor
+            // replace that city's office records with its own.
+            return run(levels, options.Level is null ? store : store.Snapshot());
         }
     }
 }

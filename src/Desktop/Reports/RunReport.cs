@@ -6,6 +6,29 @@ namespace CourierCity.Desktop.Reports;
 /// and its picture as <see cref="EconomyPlot.FileName"/>.</summary>
 public static class RunReport
 {
+    /// <summary>Why a report could not be written into <paramref name="folder"/>, found before a long run rather than
+    /// after it; null when it can be (or when no report is asked for). The folder is made if needed.</summary>
+    public static string? Unwritable(string? folder)
+    {
+        if (string.IsNullOrEmpty(folder))
+        {
+            return null;
+        }
+
+        var probe = Path.Combine(folder, ".write-check-" + Environment.ProcessId);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--report {folder}: the report cannot be written there: {e.Message}";
+        }
+    }
+
     /// <exception cref="IOException">The folder cannot be made or a file cannot be written; the message names it.</exception>
     public static void Write(string folder, EconomyWatcher watcher, string title)
     {

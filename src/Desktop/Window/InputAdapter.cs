@@ -53,8 +53,13 @@ public sealed class InputAdapter(Action onEscape)
         }
     }
 
-    /// <summary>Follows the button's state, so a press missed while the window was not focused cannot stick;
-    /// a click shorter than a frame still goes down and up.</summary>
+    /// <summary>
+    /// Follows the button's state, so a press missed while the window was not focused cannot stick. A press reported
+    /// with the button already up again still goes down and up in that frame. The window library keeps only the
+    /// button's state at each poll of its events (once a frame) and counts nothing in between, so a click whose press
+    /// and release both arrive before the same poll (a synthetic zero-hold click) never reaches here; any click held
+    /// across one poll, as every click by hand is, does.
+    /// </summary>
     public static void FillPointer(InputState input, Vector2 position, bool down, bool pressedThisFrame)
     {
         ArgumentNullException.ThrowIfNull(input);

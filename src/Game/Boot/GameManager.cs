@@ -39,8 +39,7 @@ public sealed class GameManager : Component, IFrameUpdate
         if (!Prefs.OnBoarding)
         {
             // Until the onboarding is finished every start is a fresh start.
-            Prefs.ClearPlayerData();
-            DeliveryOfficeDataExtensions.ClearGameData();
+            ClearUnfinishedGame();
         }
 
         if (!Prefs.FIRST_STARTUP)
@@ -50,6 +49,14 @@ public sealed class GameManager : Component, IFrameUpdate
         }
 
         StateManager.ChangeState(Locator.gameStates.splashState);
+    }
+
+    /// <summary>Forgets the progress of a game whose onboarding is unfinished (its cash, its first-start mark and its
+    /// office records), so that the next start, or a replay, begins it afresh.</summary>
+    public static void ClearUnfinishedGame()
+    {
+        Prefs.ClearPlayerData();
+        DeliveryOfficeDataExtensions.ClearGameData();
     }
 
     public void OnFrame()

@@ -34,6 +34,26 @@ public static class Locator
     public static LevelsScriptableObject levelsScriptableObj = null!;
     public static ProductIconScriptableObject productIconScriptableObj = null!;
 
+    /// <summary>Forgets every reference, as before any scene started.</summary>
+    public static void Clear()
+    {
+        gameManager = null!;
+        popupManager = null!;
+        cameraController = null!;
+        gameStates = null!;
+        splashScreenHandler = null!;
+        gameplayScreenHandler = null!;
+        normalOrderPrefab = null!;
+        vipOrderPrefab = null!;
+        vipVehiclePrefab = null!;
+        tutorialManager = null!;
+        soundManager = null!;
+        UIFeedback = null!;
+        topPanel = null!;
+        levelsScriptableObj = null!;
+        productIconScriptableObj = null!;
+    }
+
     public static void Init(Main main)
     {
         ArgumentNullException.ThrowIfNull(main);

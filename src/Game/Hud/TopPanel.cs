@@ -97,6 +97,11 @@ public sealed class TopPanel : Component
 
     public void OnClickReplayBtn()
     {
+        if (!Prefs.OnBoarding)
+        {
+            Locator.tutorialManager.RestartOnboarding();
+        }
+
         StateManager.ChangeState(Locator.gameStates.gameplayState);
         CustomAnalyticsEvent.RecordCustomEventWithParameters(CustomAnalyticsEvent.GAME_STARTED, 0, (float)DBRepo.GetPlayerCash());
     }

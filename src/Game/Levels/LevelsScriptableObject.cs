@@ -20,7 +20,15 @@ public sealed class LevelsScriptableObject
         var levels = new LevelEntry[definitions.Count];
         for (var i = 0; i < levels.Length; i++)
         {
-            levels[i] = LevelEntry.FromDefinition(definitions[i], buildTemplate);
+            try
+            {
+                levels[i] = LevelEntry.FromDefinition(definitions[i], buildTemplate);
+            }
+            catch (Exception e) when (e is not (LevelFormatException or OutOfMemoryException))
+            {
+                // A rule the checks missed: still the file's fault, and said as one line, never a stack trace.
+                throw new LevelFormatException(definitions[i].SourceName, 1, $"the level cannot be built: {e.Message}");
+            }
         }
 
         return new LevelsScriptableObject { levels = levels };

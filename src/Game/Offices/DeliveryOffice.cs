@@ -6,6 +6,7 @@ using CourierCity.Game.Popups;
 using CourierCity.Game.Tutorial;
 using CourierCity.Game.Vehicles;
 using CourierCity.Runtime.Assets;
+using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Rendering;
 using CourierCity.Runtime.Routines;
 using CourierCity.Runtime.Scene;
@@ -278,7 +279,7 @@ public sealed class DeliveryOffice : Component, IFrameUpdate, ITappable
             var saved = Locator.gameplayScreenHandler.levelManager.deliveryOfficeManager.GetDeliveryOfficeDataByName(officeName);
             if (saved != null)
             {
-                return saved;
+                return WithinLimits(saved);
             }
         }
 
@@ -292,6 +293,26 @@ public sealed class DeliveryOffice : Component, IFrameUpdate, ITappable
             unlockCost = unlockCost,
             isUnlocked = isUnlocked,
         };
+    }
+
+    /// <summary>A damaged or hand-edited record can ask for a fleet or a level the office does not have (100000 vans
+    /// would take all memory); such a count is brought within the office's limits, and said once, at load.</summary>
+    private DeliveryOfficeData WithinLimits(DeliveryOfficeData record)
+    {
+        var maxLevel = Math.Max(1, maxLevelNumber);
+        var maxVehicles = Math.Max(1, maxVehicleCount);
+        var level = Math.Clamp(record.levelNumber, 1, maxLevel);
+        var vehicles = Math.Clamp(record.vehicleCount, 1, maxVehicles);
+        if (level != record.levelNumber || vehicles != record.vehicleCount)
+        {
+            Log.Error($"The saved record of office {LogText.Quote(officeName)} has levelNumber {record.levelNumber} and " +
+                $"vehicleCount {record.vehicleCount}; the office allows levels 1 to {maxLevel} and 1 to {maxVehicles} " +
+                $"vehicles, so it plays with level {level} and {vehicles} vehicles.");
+            record.levelNumber = level;
+            record.vehicleCount = vehicles;
+        }
+
+        return record;
     }
 
     private void UpdateVehicles()

@@ -26,6 +26,9 @@ public sealed class OrderManager : Component, IFrameUpdate
     /// <summary>Normal orders delivered on this level so far, for the run summary.</summary>
     public int DeliveredCount { get; private set; }
 
+    /// <summary>Money the vans of this level have paid into the cash so far.</summary>
+    public double FaresPaid { get; internal set; }
+
     protected override void OnCreated() => orderSpawnPointsParent = LevelScope.Find<OrderSpawnPointsParent>(this);
 
     protected override void OnFirstFrame()

@@ -147,7 +147,9 @@ public sealed class VIPOrder : Component, ITappable
         Locator.topPanel.ShowPayment(Transform.Position, orderFare, vip: true);
         DeliveryOffice.MoneyCollected();
         Locator.soundManager.PlayThanksSound();
-        Locator.gameplayScreenHandler.levelManager.vipOrderManager.DeliveredCount++;
+        var vipOrders = Locator.gameplayScreenHandler.levelManager.vipOrderManager;
+        vipOrders.DeliveredCount++;
+        vipOrders.FaresPaid += orderFare;
         Withdraw();
     }
 

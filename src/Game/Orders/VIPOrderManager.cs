@@ -33,6 +33,9 @@ public sealed class VIPOrderManager : Component
     /// <summary>VIP orders paid in this level.</summary>
     public int DeliveredCount { get; internal set; }
 
+    /// <summary>Money the VIP orders of this level have paid into the cash so far.</summary>
+    public double FaresPaid { get; internal set; }
+
     private readonly Func<bool> _enoughServed;
     private readonly Func<bool> _orderGone;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CourierCity.Runtime.Core;
+using CourierCity.Runtime.Preferences;
 
 namespace CourierCity.Game.Persistence;
 
@@ -12,13 +13,21 @@ public static class DBRepo
     private static NumberFormatInfo? _parsedCashFormat;
     private static double _parsedCash;
 
+    /// <summary>Drops the kept parse, so the next read parses the saved text again.</summary>
+    public static void ForgetParsedCash()
+    {
+        _parsedCashText = null;
+        _parsedCashFormat = null;
+        _parsedCash = 0;
+    }
+
     public static int GetLevelnumber() => Prefs.LEVEL_NUMBER;
 
     public static void SetLevelNumber(int levelNum) => Prefs.LEVEL_NUMBER = levelNum;
 
     /// <summary>
-    /// The saved cash; 0 when none is saved. A text that is not a finite number is kept under
-    /// <see cref="PrefsKeys.PLAYER_CASH_BACKUP"/>, logged, and replaced by "0", so a damaged save
+    /// The saved cash; 0 when none is saved. A text that is not a finite number is kept as the newest under
+    /// <see cref="PrefsKeys.PLAYER_CASH_BACKUP"/> (older ones move down, see <see cref="SetAsideKeys"/>), logged, and replaced by "0", so a damaged save
     /// neither crashes every frame that shows the cash nor loses the old text.
     /// </summary>
     public static double GetPlayerCash()
@@ -37,6 +46,15 @@ public static class DBRepo
 
         if (CashText.TryParse(text, out var cash))
         {
+            // A save from before cash was written culture-free: rewrite it culture-free now, while the culture it
+            // was written in still reads it, so it loads under any culture from here on.
+            var canonical = CashText.Format(cash);
+            if (!string.Equals(canonical, text, StringComparison.Ordinal))
+            {
+                Prefs.PLAYER_CASH = canonical;
+                text = canonical;
+            }
+
             if (format.IsReadOnly)
             {
                 _parsedCashText = text;
@@ -47,10 +65,10 @@ public static class DBRepo
             return cash;
         }
 
-        Prefs.Store.SetString(PrefsKeys.PLAYER_CASH_BACKUP, text);
+        var kept = SetAsideKeys.Keep(Prefs.Store, PrefsKeys.PLAYER_CASH_BACKUP, text);
         Prefs.PLAYER_CASH = CashText.Format(0);
-        Log.Error($"The saved cash '{text}' under {PrefsKeys.PLAYER_CASH} is not a number. " +
-            $"It was kept under {PrefsKeys.PLAYER_CASH_BACKUP} and the cash starts again from 0.");
+        Log.Error($"The saved cash {LogText.Quote(text)} under {PrefsKeys.PLAYER_CASH} is not a number. " +
+            $"It was kept under {SetAsideKeys.Describe(PrefsKeys.PLAYER_CASH_BACKUP, kept)} and the cash starts again from 0.");
         return 0;
     }
 

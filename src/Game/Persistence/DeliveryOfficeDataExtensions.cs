@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using CourierCity.Runtime.Core;
+using CourierCity.Runtime.Preferences;
 
 namespace CourierCity.Game.Persistence;
 
@@ -39,7 +40,7 @@ public static class DeliveryOfficeDataExtensions
                 : null;
             if (bad is not null)
             {
-                Log.Error($"Refused to save the office records: {bad} of office '{record.officeName}' is not a finite number. " +
+                Log.Error($"Refused to save the office records: {bad} of office {LogText.Quote(record.officeName)} is not a finite number. " +
                     "The saved records stay as they were.");
                 return;
             }
@@ -50,8 +51,8 @@ public static class DeliveryOfficeDataExtensions
 
     /// <summary>
     /// The saved records, a fresh list on every call; null when none are saved (absent key, empty
-    /// text or the JSON literal null). A text that does not parse as a list of records is kept under
-    /// <see cref="PrefsKeys.DELIVERY_OFFICEDATA_BACKUP"/>, logged and removed, and reads as no saved
+    /// text or the JSON literal null). A text that does not parse as a list of records is kept as the newest under
+    /// <see cref="PrefsKeys.DELIVERY_OFFICEDATA_BACKUP"/> (older ones move down), logged and removed, and reads as no saved
     /// progress, so a damaged save does not stop every start.
     /// </summary>
     public static List<DeliveryOfficeData>? Load()
@@ -85,10 +86,10 @@ public static class DeliveryOfficeDataExtensions
 
     private static List<DeliveryOfficeData>? Recover(string text, string reason)
     {
-        Prefs.Store.SetString(PrefsKeys.DELIVERY_OFFICEDATA_BACKUP, text);
+        var kept = SetAsideKeys.Keep(Prefs.Store, PrefsKeys.DELIVERY_OFFICEDATA_BACKUP, text);
         ClearGameData();
-        Log.Error($"The saved office records under {PrefsKeys.DELIVERY_OFFICEDATA} could not be read ({reason}). " +
-            $"The text was kept under {PrefsKeys.DELIVERY_OFFICEDATA_BACKUP} and the game starts without saved office progress.");
+        Log.Error($"The saved office records under {PrefsKeys.DELIVERY_OFFICEDATA} could not be read ({LogText.Cut(reason)}). " +
+            $"The text was kept under {SetAsideKeys.Describe(PrefsKeys.DELIVERY_OFFICEDATA_BACKUP, kept)} and the game starts without saved office progress.");
         return null;
     }
 }

@@ -1,7 +1,6 @@
 using CourierCity.Game.Away;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Input;
-using CourierCity.Game.States;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Scene;
@@ -31,8 +30,10 @@ public sealed class GameScene
     public AwayProgress Away { get; }
 
     /// <summary>
-    /// Takes the whole scene down: deactivating it first stops every routine and lets every component unsubscribe from
-    /// the game's static events, so nothing of it reacts to a later scene; a zero-length frame then destroys it.
+    /// Takes the whole scene down, with every other root object of its world (services, and anything made at the top
+    /// level): deactivating them first stops every routine and lets every component unsubscribe from the game's
+    /// static events, so nothing of it reacts to a later scene; a zero-length frame then destroys them, and the game's
+    /// statics go back to a fresh start.
     /// </summary>
     public void Destroy()
     {
@@ -41,9 +42,17 @@ public sealed class GameScene
             return;
         }
 
-        Root.SetActive(false);
-        Root.Destroy();
+        for (var i = World.RootCount - 1; i >= 0; i--)
+        {
+            World.GetRoot(i).SetActive(false);
+        }
+
+        for (var i = World.RootCount - 1; i >= 0; i--)
+        {
+            World.GetRoot(i).Destroy();
+        }
+
         World.Step(0);
-        StateManager.CurrentState = null;
+        GameStatics.Reset();
     }
 }

@@ -63,6 +63,7 @@ public static class GameSceneBuilder
                 $"There is no level {level + 1}: the game has {levels.levels.Length}.");
         }
 
+        GameStatics.Reset();
         Prefs.Store = store;
         if (options.Seed is { } seed)
         {
@@ -79,7 +80,6 @@ public static class GameSceneBuilder
             Prefs.LEVEL_NUMBER = levelNumber;
         }
 
-        StateManager.CurrentState = null;
         var root = world.CreateObject("Game", active: false);
         var scene = root.Transform;
         world.CreateObject("UiEventSystem", scene).AddComponent<UiEventSystem>();
@@ -95,6 +95,7 @@ public static class GameSceneBuilder
         // Only the gameplay state shows the gameplay screen, so its level never loads before that.
         main.gameplayScreenHandler = Bare<GameplayScreenHandler>(world, scene, "GameplayScreen");
         main.gameplayScreenHandler.SceneObject.SetActive(false);
+        main.gameplayScreenHandler.skipTutorialPending = options.SkipTutorial;
         main.normalOrderPrefab = NormalOrderTemplate.Template;
         main.vipOrderPrefab = VIPOrder.CreateTemplate();
         main.vipVehiclePrefab = VIPVehicle.CreateTemplate();

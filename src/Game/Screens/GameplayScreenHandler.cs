@@ -30,6 +30,10 @@ public sealed class GameplayScreenHandler : Component
     /// <summary>Whether map taps and camera drags act.</summary>
     public bool canPlayerInteract;
 
+    /// <summary>Whether the next level to load still has to open its first office, for a run that starts as if the
+    /// onboarding were done. Kept here rather than in a static, so it goes with the scene that asked for it.</summary>
+    public bool skipTutorialPending;
+
     /// <summary>After every change of the cash, and at each level load.</summary>
     public static event Action? OnCashUpdate;
 
@@ -50,18 +54,20 @@ public sealed class GameplayScreenHandler : Component
     {
         gameplayInProgress = false;
         canPlayerInteract = true;
-        var levelNumber = DBRepo.GetLevelnumber();
-        if (levelNumber < 0)
+        var levels = Locator.levelsScriptableObj.levels;
+        if (levels.Length == 0)
         {
             return;
         }
 
-        var levels = Locator.levelsScriptableObj.levels;
-        if (levelNumber >= levels.Length)
+        var levelNumber = DBRepo.GetLevelnumber();
+        if (levelNumber < 0 || levelNumber >= levels.Length)
         {
-            // Only a pinned test level can point past the list; keep what is loaded rather than fail.
-            Log.Error($"LEVEL_NUMBER {levelNumber} is past the last of the {levels.Length} levels; no level is loaded.");
-            return;
+            // A damaged or hand-edited save; the nearest city there is, saved so that this is said only once.
+            var clamped = Math.Clamp(levelNumber, 0, levels.Length - 1);
+            Log.Error($"The saved {PrefsKeys.LEVEL_NUMBER} {levelNumber} is outside the {levels.Length} levels; level {clamped + 1} is played.");
+            DBRepo.SetLevelNumber(clamped);
+            levelNumber = clamped;
         }
 
         var level = levels[levelNumber];

@@ -87,6 +87,29 @@ public sealed class TutorialManager : Component
 
     public void CloseOnboardingPopup() => onboardingPopup = null;
 
+    /// <summary>
+    /// A replay while the onboarding is unfinished: the same fresh start as a restart of the game would make. The
+    /// open onboarding popup goes at once (so the reloaded level opens a new one at step 0 rather than finding the old
+    /// one in a state that waits for a van or an order of the level that is gone), the unfinished progress is
+    /// cleared, and the cash is the starting cash again.
+    /// </summary>
+    public void RestartOnboarding()
+    {
+        if (onboardingPopup is { } open)
+        {
+            // Deactivated now rather than at the end of the frame, so its hooks cannot undo the new popup's.
+            open.SceneObject.SetActive(false);
+            open.Hide();
+        }
+
+        onboardingPopup = null;
+        currntStep = 0;
+        OnBoarding.showUpgradeIcon = false;
+        GameManager.ClearUnfinishedGame();
+        Prefs.PLAYER_CASH = GameManager.StartingCash;
+        Prefs.FIRST_STARTUP = true;
+    }
+
     public OnBoarding? GetOnboardingPopup() => onboardingPopup;
 
     protected override void OnFirstFrame() => LoadTutorialProgress();

@@ -270,6 +270,8 @@ public sealed class Vehicle : Component, IFrameUpdate
         StopTrackingPath();
         vehicleCanvas?.SetText(string.Empty);
         DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() + currentOrderEarnings);
+        RecordFare(currentOrderEarnings);
+
         GameplayScreenHandler.RaiseCashUpdate();
         Locator.topPanel.ShowPayment(Transform.Position, currentOrderEarnings, vip: false);
         deliveryOffice?.MoneyCollected();
@@ -358,5 +360,15 @@ public sealed class Vehicle : Component, IFrameUpdate
         }
 
         trackPathCoveredCor = default;
+    }
+
+    /// <summary>Counts a fare on the level's order manager, where there is one (a hand-built test level may have none).</summary>
+    private static void RecordFare(double fare)
+    {
+        var orders = Locator.gameplayScreenHandler?.levelManager?.orderManager;
+        if (orders != null)
+        {
+            orders.FaresPaid += fare;
+        }
     }
 }

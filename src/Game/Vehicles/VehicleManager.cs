@@ -19,11 +19,16 @@ public sealed class VehicleManager : Component
 
     public List<Vehicle> VehicleList => vehicles;
 
+    /// <summary>Binds the manager to its office and starts the dispatch loop, at once if the office is active, else
+    /// when it becomes active (a designer may place an office switched off); every re-activation starts it again.</summary>
     public void Init(DeliveryOffice deliveryOffice)
     {
         this.deliveryOffice = deliveryOffice;
         waitForOnBoarding = 0;
-        StartRoutine(CheckIdleVehicles());
+        if (SceneObject.ActiveInHierarchy)
+        {
+            StartRoutine(CheckIdleVehicles());
+        }
     }
 
     /// <summary>Starts a second dispatch loop beside the first, two seconds late, for the onboarding's first delivery.</summary>
@@ -31,7 +36,19 @@ public sealed class VehicleManager : Component
     {
         this.deliveryOffice = deliveryOffice;
         waitForOnBoarding = 2;
-        StartRoutine(CheckIdleVehicles());
+        if (SceneObject.ActiveInHierarchy)
+        {
+            StartRoutine(CheckIdleVehicles());
+        }
+    }
+
+    protected override void OnActivated()
+    {
+        // Deactivation stops every routine; an office that was initialised dispatches again once it is back.
+        if (deliveryOffice != null)
+        {
+            StartRoutine(CheckIdleVehicles());
+        }
     }
 
     /// <summary>A new idle vehicle at the office's path node.</summary>

@@ -4,4 +4,6 @@ namespace CourierCity.Runtime.Core;
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string message) => Console.Error.WriteLine($"[{level}] {message}");
+
+    public override string ToString() => "standard error";
 }

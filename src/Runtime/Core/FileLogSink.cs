@@ -1,20 +1,59 @@
 namespace CourierCity.Runtime.Core;
 
-/// <summary>Appends log lines with a timestamp to a file; each line is flushed so a crash keeps it.</summary>
+/// <summary>
+/// Appends log lines with a timestamp to a file; each line is flushed so a crash keeps it. When the file passes its
+/// size limit it is renamed with ".1" added (replacing the older one) and a fresh file is started, so the log keeps
+/// at most two files' worth.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
+    /// <summary>The size at which the file is rotated, unless the sink is given another.</summary>
+    public const long DefaultMaxBytes = 2 * 1024 * 1024;
 
-    public FileLogSink(string path)
+    private readonly long _maxBytes;
+    private StreamWriter _writer;
+
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1);
         Path = path;
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        _maxBytes = maxBytes;
+        _writer = Open(path);
     }
 
     public string Path { get; }
 
-    public void Write(LogLevel level, string message) =>
+    /// <summary>Where the older file goes at rotation.</summary>
+    public string OlderPath => Path + ".1";
+
+    public void Write(LogLevel level, string message)
+    {
+        if (_writer.BaseStream.Length >= _maxBytes)
+        {
+            Rotate();
+        }
+
         _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{level}] {message}");
+    }
 
     public void Dispose() => _writer.Dispose();
+
+    public override string ToString() => $"'{Path}'";
+
+    private static StreamWriter Open(string path) =>
+        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
+
+    private void Rotate()
+    {
+        _writer.Dispose();
+        try
+        {
+            File.Move(Path, OlderPath, overwrite: true);
+        }
+        finally
+        {
+            // Without the move the file just grows on; the log is never lost over it.
+            _writer = Open(Path);
+        }
+    }
 }

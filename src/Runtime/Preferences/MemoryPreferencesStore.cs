@@ -57,6 +57,18 @@ public sealed class MemoryPreferencesStore : IPreferencesStore
     {
     }
 
+    /// <summary>A separate store holding the same keys and values as this one now.</summary>
+    public MemoryPreferencesStore Copy()
+    {
+        var copy = new MemoryPreferencesStore();
+        foreach (var (key, value) in _values)
+        {
+            copy._values[key] = value;
+        }
+
+        return copy;
+    }
+
     /// <summary>Forgets every key; the SQLite store uses it when it starts over on a fresh file.</summary>
     internal void Clear() => _values.Clear();
 

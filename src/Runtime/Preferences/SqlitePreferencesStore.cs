@@ -10,7 +10,9 @@ namespace CourierCity.Runtime.Preferences;
 /// never half of one. Reads are answered from an in-memory copy loaded at open (the game reads some
 /// keys every frame); writes go to the file first and then to the copy, so the two never disagree.
 /// A file that cannot be read as this store is moved aside, never overwritten, and a fresh store
-/// is started in its place.
+/// is started in its place. A single key whose value is of a kind the store never writes (a real
+/// number, a blob, an integer out of range) costs only that key: its value is kept as text under the
+/// key with "_BACKUP" added (see <see cref="SetAsideKeys"/>), logged, and the key reads as absent.
 /// </summary>
 public sealed class SqlitePreferencesStore : IPreferencesStore
 {
@@ -28,6 +30,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
     private const string UpsertSql = "INSERT OR REPLACE INTO preferences (key, value) VALUES ($key, $value)";
 
     private readonly MemoryPreferencesStore _copy = new();
+    private readonly List<(string Key, string Value, string Kind)> _unusable = [];
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _setInt;
     private readonly SqliteCommand _setText;
@@ -41,13 +44,14 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = Path.GetFullPath(path);
-        if (!TryOpen(FilePath, _copy, out var connection, out var reason))
+        if (!TryOpen(FilePath, _copy, _unusable, out var connection, out var reason))
         {
             _copy.Clear();
+            _unusable.Clear();
             MovedAsidePath = MoveAside(FilePath);
             Log.Error($"The preferences file '{FilePath}' could not be read ({reason}). " +
                 $"It was moved to '{MovedAsidePath}' and a fresh store was started.");
-            if (!TryOpen(FilePath, _copy, out connection, out reason))
+            if (!TryOpen(FilePath, _copy, _unusable, out connection, out reason))
             {
                 throw new IOException($"A fresh preferences file '{FilePath}' could not be started: {reason}.");
             }
@@ -58,6 +62,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
         _setText = Prepare(UpsertSql, SqliteType.Text);
         _delete = Prepare("DELETE FROM preferences WHERE key = $key", null);
         _checkpoint = Prepare("PRAGMA wal_checkpoint(FULL)", null);
+        SetAsideUnusable();
     }
 
     /// <summary>The full path of the database file.</summary>
@@ -65,6 +70,13 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
 
     /// <summary>Where an unreadable file found at open was moved, or null when the file was fine.</summary>
     public string? MovedAsidePath { get; }
+
+    /// <summary>Every key and value as they are now, in a memory store that writes nothing back to the file.</summary>
+    public MemoryPreferencesStore Snapshot()
+    {
+        ThrowIfDisposed();
+        return _copy.Copy();
+    }
 
     public bool HasKey(string key)
     {
@@ -157,7 +169,8 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
     /// Opens the file and loads every value into <paramref name="copy"/>. Returns false with a
     /// reason when the file is not a readable store of ours; throws when it cannot be reached at all.
     /// </summary>
-    private static bool TryOpen(string path, MemoryPreferencesStore copy, out SqliteConnection connection, out string reason)
+    private static bool TryOpen(string path, MemoryPreferencesStore copy, List<(string Key, string Value, string Kind)> unusable,
+        out SqliteConnection connection, out string reason)
     {
         var builder = new SqliteConnectionStringBuilder
         {
@@ -178,7 +191,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
                 // foreign file is moved aside exactly as it was found.
                 Scalar(connection, "PRAGMA journal_mode=WAL");
                 Scalar(connection, "PRAGMA synchronous=NORMAL");
-                problem = Load(connection, copy);
+                problem = Load(connection, copy, unusable);
             }
 
             if (problem is null)
@@ -240,7 +253,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
         return Equals(columns, "key TEXT, value ANY") ? null : $"unexpected table layout '{columns}'";
     }
 
-    private static string? Load(SqliteConnection connection, MemoryPreferencesStore copy)
+    private static string? Load(SqliteConnection connection, MemoryPreferencesStore copy, List<(string Key, string Value, string Kind)> unusable)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, value, typeof(value) FROM preferences";
@@ -254,7 +267,8 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
                     var number = reader.GetInt64(1);
                     if (number is < int.MinValue or > int.MaxValue)
                     {
-                        return $"key '{key}' holds {number}, outside the integer range";
+                        unusable.Add((key, number.ToString(CultureInfo.InvariantCulture), "an integer outside the range"));
+                        break;
                     }
 
                     copy.SetInt(key, (int)number);
@@ -262,12 +276,34 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
                 case "text":
                     copy.SetString(key, reader.GetString(1));
                     break;
+                case "real":
+                    unusable.Add((key, reader.GetDouble(1).ToString("R", CultureInfo.InvariantCulture), "a real number"));
+                    break;
                 default:
-                    return $"key '{key}' holds a value of type {reader.GetString(2)}";
+                    var bytes = (byte[])reader.GetValue(1);
+                    unusable.Add((key, "x'" + Convert.ToHexString(bytes) + "'", "a value of type " + reader.GetString(2)));
+                    break;
             }
         }
 
         return null;
+    }
+
+    /// <summary>Keeps each unusable value found at open as text beside its key, then removes the key itself.</summary>
+    private void SetAsideUnusable()
+    {
+        foreach (var (key, value, kind) in _unusable)
+        {
+            var backup = key + "_BACKUP";
+            var kept = SetAsideKeys.Keep(this, backup, value);
+            _delete.Parameters[0].Value = key;
+            Execute(_delete, key);
+            Log.Error($"The preference {LogText.Quote(key)} in '{FilePath}' held {kind} ({LogText.Quote(value)}), which the game " +
+                $"never saves. It was kept under {SetAsideKeys.Describe(backup, kept)} and the key starts from its default; " +
+                "every other key is kept.");
+        }
+
+        _unusable.Clear();
     }
 
     private static bool IsUnreadable(SqliteException e)

@@ -178,18 +178,44 @@ public sealed class CliAppTests : IDisposable
     }
 
     [Fact]
-    public void Level_picks_the_level_for_the_run_and_saves_it_counted_from_0()
+    public void Level_plays_that_city_for_the_run_and_leaves_the_saved_city_and_its_offices_as_they_were()
     {
-        var run = Run("--headless", "--seconds", "1", "--level", "2", "--data-dir", _data.FullName);
+        Run("--headless", "--seconds", SplashSeconds, "--skip-tutorial", "--data-dir", _data.FullName);
+        string offices = "";
+        EditSaves(store => offices = store.GetString("DELIVERY_OFFICEDATA"));
+        Assert.NotEmpty(offices);
+
+        var run = Run("--headless", "--seconds", SplashSeconds, "--level", "2", "--skip-tutorial", "--data-dir", _data.FullName);
 
         Assert.Equal(CliApp.Done, run.Code);
-        EditSaves(store => Assert.Equal(1, store.GetInt("LEVEL_NUMBER")));
+        Assert.Equal(1L, Summary(run).GetProperty("officesUnlocked").GetInt64());
+        EditSaves(store =>
+        {
+            Assert.False(store.HasKey("LEVEL_NUMBER"));
+            Assert.Equal(offices, store.GetString("DELIVERY_OFFICEDATA"));
+        });
+    }
+
+    [Theory]
+    [InlineData("--headless", "--seconds", "1", "--level", "99")]
+    [InlineData("--headless", "--seconds", "3600", "--report", "/proc/version/report")]
+    public void Reset_with_a_run_that_is_then_refused_deletes_nothing(params string[] args)
+    {
+        EditSaves(store => store.SetString("PLAYER_CASH", "4321"));
+
+        var run = Run([.. args, "--reset", "--data-dir", _data.FullName]);
+
+        Assert.NotEqual(CliApp.Done, run.Code);
+        Assert.Empty(run.Out);
+        Assert.Single(Lines(run.Err));
+        EditSaves(store => Assert.Equal("4321", store.GetString("PLAYER_CASH")));
     }
 
     [Fact]
     public void Reset_deletes_the_saved_progress_before_the_run()
     {
-        Run("--headless", "--seconds", "1", "--level", "2", "--skip-tutorial", "--data-dir", _data.FullName);
+        Run("--headless", "--seconds", "1", "--skip-tutorial", "--data-dir", _data.FullName);
+        EditSaves(store => store.SetInt("LEVEL_NUMBER", 1));
 
         var run = Run("--headless", "--seconds", "1", "--reset", "--data-dir", _data.FullName);
 

@@ -36,4 +36,39 @@ public sealed class HeadlessProcessTests
             data.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void Cash_left_by_a_game_under_a_decimal_comma_locale_loads_the_same_under_a_decimal_point_locale()
+    {
+        var data = Directory.CreateTempSubdirectory("courier-city-locale-");
+        try
+        {
+            using (var store = new SqlitePreferencesStore(Path.Combine(data.FullName, SqlitePreferencesStore.DefaultFileName)))
+            {
+                store.SetInt("PLAYER_CONSENT", 1);
+                store.SetInt("OnBoarding", 1);
+                store.SetInt("VIPOnBoarding", 1);
+                store.SetInt("FIRST_STARTUP", 1);
+                // As a game played under a German locale left it.
+                store.SetString("PLAYER_CASH", "1234,5");
+            }
+
+            foreach (var locale in new[] { "de_DE.UTF-8", "en_US.UTF-8", "fr_FR.UTF-8", "C" })
+            {
+                var environment = new Dictionary<string, string> { ["LC_ALL"] = locale, ["LANG"] = locale };
+                var (code, stdout, stderr) = GameProcess.RunWith(environment, ["--headless", "--seconds", "1", "--data-dir", data.FullName]);
+
+                Assert.True(code == CliApp.Done, $"{locale}: exit {code}: {stderr}");
+                var summary = JsonDocument.Parse(stdout.Trim()).RootElement;
+                Assert.True(1234.5 == summary.GetProperty("cash").GetDouble(), $"{locale}: the cash read {summary.GetProperty("cash")}");
+            }
+
+            using var after = new SqlitePreferencesStore(Path.Combine(data.FullName, SqlitePreferencesStore.DefaultFileName));
+            Assert.Equal("1234.5", after.GetString("PLAYER_CASH", ""));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
 }

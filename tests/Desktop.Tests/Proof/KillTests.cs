@@ -46,14 +46,14 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
 
             // A run killed before it wrote a key leaves that key as the run before wrote it.
             var cash = store.GetString(PrefsKeys.PLAYER_CASH);
-            var possibleCash = Expected(trace, PrefsKeys.PLAYER_CASH, lastCash);
+            var possibleCash = trace.PossibleAfterKill(PrefsKeys.PLAYER_CASH, lastCash);
             Assert.True(possibleCash.Contains(cash), $"run {run}: the store holds the cash '{cash}', but the game last wrote '{string.Join("' or '", possibleCash)}'");
             Assert.True(CashText.TryParse(cash, out _), $"run {run}: the saved cash '{cash}' is not a number");
             cashSeen.Add(cash);
             lastCash = cash;
 
             var records = store.GetString(PrefsKeys.DELIVERY_OFFICEDATA);
-            var possibleRecords = Expected(trace, PrefsKeys.DELIVERY_OFFICEDATA, lastRecords);
+            var possibleRecords = trace.PossibleAfterKill(PrefsKeys.DELIVERY_OFFICEDATA, lastRecords);
             Assert.True(possibleRecords.Contains(records), $"run {run}: the saved office records are not the last ones written:\n{records}");
             var parsed = JsonSerializer.Deserialize<List<Dictionary<string, JsonElement>>>(records);
             Assert.True(parsed is { Count: > 0 }, $"run {run}: no office record is saved");
@@ -64,12 +64,6 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
 
         // The runs went on from one another's saves: the game really was killed at different moments.
         Assert.True(cashSeen.Count > runs / 2, $"only {cashSeen.Count} different cash values in {runs} runs");
-    }
-
-    private static IReadOnlyList<string?> Expected(SaveTrace trace, string key, string? before)
-    {
-        var possible = trace.Possible(key);
-        return possible.Count > 0 ? possible : [before];
     }
 
     private static double ProofScaleFactor() =>

@@ -59,6 +59,23 @@ public sealed class SaveTrace
         }
     }
 
+    /// <summary>The values the store may hold for <paramref name="key"/> after a kill, when <paramref name="before"/>
+    /// is what it held when the run started: the last finished write's, or <paramref name="before"/> while no write
+    /// of the run has finished, and the unfinished write's if one was under way.</summary>
+    public IReadOnlyList<string?> PossibleAfterKill(string key, string? before)
+    {
+        lock (_lock)
+        {
+            var values = new List<string?> { _finished.TryGetValue(key, out var done) ? done : before };
+            if (_begun.TryGetValue(key, out var pending))
+            {
+                values.Add(pending);
+            }
+
+            return values;
+        }
+    }
+
     /// <summary>Whether the run was killed while writing <paramref name="key"/>.</summary>
     public bool WasWriting(string key)
     {

@@ -7,22 +7,26 @@ namespace CourierCity.Desktop.Tests.Window;
 public static class GameProcess
 {
     public static (int Code, string Out, string Err) Run(IReadOnlyList<string> args, params string[] withoutVariables) =>
-        Run(args, null, withoutVariables);
+        Finish(Start(args, null, withoutVariables));
 
     /// <summary>Runs the game with the environment variable <paramref name="name"/> set to <paramref name="value"/>.</summary>
     public static (int Code, string Out, string Err) RunWith(IReadOnlyList<string> args, string name, string value) =>
-        Run(args, (name, value), []);
+        Finish(Start(args, new Dictionary<string, string> { [name] = value }));
 
-    private static (int Code, string Out, string Err) Run(IReadOnlyList<string> args, (string Name, string Value)? variable, string[] withoutVariables)
+    /// <summary>Runs the game with <paramref name="environment"/> added to this process's variables.</summary>
+    public static (int Code, string Out, string Err) RunWith(IReadOnlyDictionary<string, string> environment, IReadOnlyList<string> args) =>
+        Finish(Start(args, environment));
+
+    /// <summary>Starts the game and leaves it running; the caller ends it, e.g. with <see cref="Finish"/>.</summary>
+    public static Process Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null, params string[] withoutVariables)
     {
-        var game = typeof(CliApp).Assembly.Location;
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(game);
+        start.ArgumentList.Add(GamePath);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -33,20 +37,34 @@ public static class GameProcess
             start.Environment.Remove(without);
         }
 
-        if (variable is { } set)
+        if (environment != null)
         {
-            start.Environment[set.Name] = set.Value;
+            foreach (var (name, value) in environment)
+            {
+                start.Environment[name] = value;
+            }
         }
 
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"'{game}' did not finish within three minutes.");
-        }
-
-        return (process.ExitCode, stdout, stderr.Result);
+        return Process.Start(start)!;
     }
+
+    /// <summary>Waits for <paramref name="process"/> to end (killing it after three minutes) and disposes it.</summary>
+    public static (int Code, string Out, string Err) Finish(Process process)
+    {
+        ArgumentNullException.ThrowIfNull(process);
+        using (process)
+        {
+            var stderr = process.StandardError.ReadToEndAsync();
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"'{GamePath}' did not finish within three minutes.");
+            }
+
+            return (process.ExitCode, stdout.Result, stderr.Result);
+        }
+    }
+
+    private static string GamePath => typeof(CliApp).Assembly.Location;
 }

@@ -4,7 +4,6 @@ using CourierCity.Game.Economy;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
 using CourierCity.Game.Scene;
-using CourierCity.Game.Tutorial;
 using CourierCity.Runtime.Preferences;
 
 namespace CourierCity.Game.Tests.Away;
@@ -93,19 +92,11 @@ public sealed class AwayProgressTests
         using var game = GameHarness.Start(
             AwaySaveSetup.Returning,
             new GameSceneOptions { Clock = new ManualClock(AwaySaveSetup.LeftAt.AddHours(1)) });
-        try
-        {
-            game.RunUntilGameplay();
-            game.StepSeconds(1);
+        game.RunUntilGameplay();
+        game.StepSeconds(1);
 
-            Assert.True(game.Scene.Away.Settled);
-            Assert.Null(game.Scene.Away.CatchUp);
-        }
-        finally
-        {
-            // The onboarding this start opened keeps its static flag past the scene; later tests must not see it.
-            OnBoarding.isOboardingInProgress = false;
-        }
+        Assert.True(game.Scene.Away.Settled);
+        Assert.Null(game.Scene.Away.CatchUp);
     }
 
     [Fact]

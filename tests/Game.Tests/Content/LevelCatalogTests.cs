@@ -41,4 +41,53 @@ public sealed class LevelCatalogTests : IDisposable
         Assert.Contains("no *.level files", LevelCatalog.ValidateAll(_folder));
         Assert.NotNull(LevelCatalog.ValidateAll(Path.Combine(_folder, "missing")));
     }
+
+    public static TheoryData<string> NotRegularFiles => ["a pipe", "a link to an endless device", "a huge file"];
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void A_level_name_on_something_other_than_a_small_regular_file_is_refused_without_reading_it(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var path = Path.Combine(_folder, "01-odd.level");
+        switch (kind)
+        {
+            case "a pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "a link to an endless device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                using (var huge = File.Create(path))
+                {
+                    huge.SetLength(LevelFileParser.MaxFileBytes + 1L);
+                }
+
+                break;
+        }
+
+        var error = LevelCatalog.ValidateAll(_folder);
+
+        Assert.StartsWith($"{path}:1: the file ", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_that_passes_the_checks_but_cannot_be_built_is_refused_naming_its_file()
+    {
+        File.WriteAllText(Path.Combine(_folder, "01-town.level"), TestTown.Text);
+
+        var error = Assert.Throws<LevelFormatException>(() =>
+            CourierCity.Game.Levels.LevelsScriptableObject.Load(_folder, _ => throw new ArgumentException("a node is not a finite number")));
+
+        Assert.Equal($"{Path.Combine(_folder, "01-town.level")}:1: the level cannot be built: a node is not a finite number", error.Message);
+    }
 }

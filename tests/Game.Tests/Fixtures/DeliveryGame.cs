@@ -6,7 +6,6 @@ using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Scene;
 using CourierCity.Game.States;
-using CourierCity.Game.Tutorial.Skip;
 using CourierCity.Runtime.Preferences;
 using CourierCity.Runtime.Scene;
 
@@ -37,7 +36,6 @@ public sealed class DeliveryGame : IDisposable
         GameSceneOptions? options = null,
         int seed = 1)
     {
-        SkipTutorialSetup.Cancel();
         var definition = level ?? CorridorTown.Level();
         var levels = new LevelsScriptableObject { levels = [LevelEntry.FromDefinition(definition, LevelTemplateBuilder.Build)] };
         var harness = GameHarness.Start(store =>
@@ -67,6 +65,5 @@ public sealed class DeliveryGame : IDisposable
     public void Dispose()
     {
         Harness.Dispose();
-        SkipTutorialSetup.Cancel();
     }
 }

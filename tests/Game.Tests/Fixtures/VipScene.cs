@@ -9,8 +9,8 @@ using CourierCity.Game.Offices;
 using CourierCity.Game.Orders;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Scene;
 using CourierCity.Game.Screens;
-using CourierCity.Game.States;
 using CourierCity.Game.Tutorial;
 using CourierCity.Game.Vehicles;
 using CourierCity.Runtime.Core;
@@ -33,13 +33,11 @@ public abstract class VipScene : IDisposable
 
     protected VipScene(bool onboardingDone = true, bool vipOnboardingDone = true)
     {
+        GameStatics.Reset();
         Prefs.Store = Store;
         Prefs.OnBoarding = onboardingDone;
         Prefs.VIPOnBoarding = vipOnboardingDone;
         Log.AddSink(LogLines);
-        StateManager.CurrentState = null;
-        OnBoarding.isOboardingInProgress = false;
-        OnBoarding.showUpgradeIcon = false;
 
         World.CreateObject("UiEventSystem").AddComponent<UiEventSystem>();
         Locator.soundManager = SoundManager.CreateIn(World, null);
@@ -158,8 +156,7 @@ public abstract class VipScene : IDisposable
         }
 
         World.Step(Frame);
-        OnBoarding.isOboardingInProgress = false;
-        OnBoarding.showUpgradeIcon = false;
+        GameStatics.Reset();
         Log.RemoveSink(LogLines);
         GC.SuppressFinalize(this);
     }
@@ -185,6 +182,7 @@ public abstract class VipScene : IDisposable
             var office = world.CreateObject("Office" + i, map.Transform).AddComponent<DeliveryOffice>();
             office.officeId = 1;
             office.officeName = "Office " + i;
+            office.Transform.Position = setup.Office;
             office.isUnlocked = setup.Unlocked;
             office.initialEarningsPerMile = setup.EarningsPerMile;
             office.initialUpgradeCost = setup.UpgradeCost;
@@ -208,6 +206,9 @@ public abstract class VipScene : IDisposable
     /// <summary>One office of the test level with its warehouse and VIP place.</summary>
     protected sealed record OfficeSetup(bool Unlocked, double EarningsPerMile, Vector3 Warehouse, Vector3 VipPlace, double UpgradeCost = 1e12, bool PlaceActive = true)
     {
+        /// <summary>Where the office building stands; at the origin unless a test moves it.</summary>
+        public Vector3 Office { get; init; }
+
         /// <summary>An unlocked office whose VIP place lies 40 units east of its warehouse.</summary>
         public static OfficeSetup Open(double earningsPerMile = 5190, double upgradeCost = 1e12) =>
             new(true, earningsPerMile, Vector3.Zero, new Vector3(40, 0, 0), upgradeCost);

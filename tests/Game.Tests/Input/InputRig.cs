@@ -1,6 +1,7 @@
 using System.Numerics;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Input;
+using CourierCity.Game.Scene;
 using CourierCity.Game.Screens;
 using CourierCity.Runtime.Camera;
 using CourierCity.Runtime.Input;
@@ -18,16 +19,14 @@ internal sealed class InputRig : IDisposable
 {
     public const float FrameTime = 0.02f;
 
-    private readonly GameplayScreenHandler? _previousScreen;
-
     public InputRig()
     {
+        GameStatics.Reset();
         World.CreateObject("events").AddComponent<UiEventSystem>();
         Camera = CameraController.CreateIn(World, null);
         Handler = World.CreateObject("interaction").AddComponent<PlayerInteractionHandler>();
         Screen = World.CreateObject("screen").AddComponent<GameplayScreenHandler>();
         Screen.canPlayerInteract = true;
-        _previousScreen = Locator.gameplayScreenHandler;
         Locator.gameplayScreenHandler = Screen;
     }
 
@@ -45,7 +44,7 @@ internal sealed class InputRig : IDisposable
 
     public Vector2 ScreenCentre => new(World.Screen.Width / 2f, World.Screen.Height / 2f);
 
-    public void Dispose() => Locator.gameplayScreenHandler = _previousScreen!;
+    public void Dispose() => GameStatics.Reset();
 
     public void Frame(Action<InputState>? act = null)
     {

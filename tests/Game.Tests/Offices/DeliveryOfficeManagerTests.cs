@@ -1,6 +1,10 @@
 using System.Numerics;
+using CourierCity.Game.Boot;
+using CourierCity.Game.Content;
+using CourierCity.Game.Levels;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.States;
 using CourierCity.Game.Tests.Fixtures;
 using CourierCity.Runtime.Scene;
 
@@ -24,6 +28,44 @@ public class DeliveryOfficeManagerTests
         Assert.Equal(offices, manager.deliveryOffices);
         Assert.Same(offices[0], manager.GetDeliveryOffice());
     }
+
+    [Fact]
+    public void An_office_placed_inactive_gets_its_record_like_the_others_and_its_vans_take_orders_once_it_is_active()
+    {
+        var definition = CorridorTown.Level();
+        var levels = new LevelsScriptableObject
+        {
+            levels = [LevelEntry.FromDefinition(definition, d => WithSecondOfficeInactive(LevelTemplateBuilder.Build(d)))],
+        };
+        using var harness = GameHarness.Start(store =>
+        {
+            store.SetInt(PrefsKeys.PLAYER_CONSENT, 1);
+            store.SetInt(PrefsKeys.OnBoarding, 1);
+        }, levels: levels);
+        harness.StepUntil(() => StateManager.CurrentState != null, 5, "The start of the game");
+        StateManager.ChangeState(harness.Main.gameStates.gameplayState);
+        harness.Step();
+        var manager = Locator.gameplayScreenHandler.levelManager.deliveryOfficeManager;
+        var second = manager.deliveryOffices[1];
+
+        Assert.False(second.SceneObject.ActiveInHierarchy);
+        Assert.All(manager.deliveryOffices, office => Assert.NotNull(office.deliveryOfficeData));
+        manager.SaveDeliveryOfficeData();
+        Assert.Equal(manager.deliveryOffices.Length, DeliveryOfficeDataExtensions.Load()!.Count);
+
+        second.SceneObject.SetActive(true);
+        second.UnlockOffice();
+        second.vehicleManager!.CreateVehicle();
+        harness.StepUntil(() => second.vehicleManager!.VehicleList.Exists(v => v.order != null), 60, "An order for the second office's van");
+        Assert.DoesNotContain(harness.LogLines.Lines, line => line.Level == CourierCity.Runtime.Core.LogLevel.Error);
+    }
+
+    private static Template<LevelData> WithSecondOfficeInactive(Template<LevelData> level) => new(level.Name, (world, parent) =>
+    {
+        var data = world.Instantiate(level, parent);
+        data.SceneObject.GetComponentsInChildren<DeliveryOffice>(includeInactive: true)[1].SceneObject.SetActive(false);
+        return data;
+    });
 
     [Fact]
     public void With_no_office_unlocked_the_active_offices_are_an_empty_list()

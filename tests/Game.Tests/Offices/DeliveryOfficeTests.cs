@@ -2,6 +2,7 @@ using CourierCity.Game.Boot;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Scene;
 using CourierCity.Game.Tests.Fixtures;
 using CourierCity.Game.Tutorial;
 using CourierCity.Runtime.Preferences;
@@ -10,11 +11,7 @@ namespace CourierCity.Game.Tests.Offices;
 
 public sealed class DeliveryOfficeTests : IDisposable
 {
-    public void Dispose()
-    {
-        OnBoarding.isOboardingInProgress = false;
-        OnBoarding.showUpgradeIcon = false;
-    }
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void A_fresh_level_puts_the_open_offices_vehicle_on_the_map_and_keeps_the_other_areas_closed()

@@ -3,16 +3,11 @@ using CourierCity.Game.Content;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Scene;
 using CourierCity.Game.Summary;
-using CourierCity.Game.Tutorial.Skip;
 
 namespace CourierCity.Game.Tests.Offices;
 
-public sealed class ShippedCityTests : IDisposable
+public sealed class ShippedCityTests
 {
-    public ShippedCityTests() => SkipTutorialSetup.Cancel();
-
-    public void Dispose() => SkipTutorialSetup.Cancel();
-
     [Fact]
     public void Without_the_onboarding_the_first_office_is_open_with_its_vehicle_and_ten_minutes_of_play_earn_money()
     {
@@ -25,7 +20,7 @@ public sealed class ShippedCityTests : IDisposable
         Assert.Single(office.vehicleManager!.VehicleList);
         Assert.Equal(0, office.vehicleStack!.GetActiveDeployButtonCount());
         Assert.True(DeliveryOfficeDataExtensions.Load()![0].isUnlocked);
-        Assert.False(SkipTutorialSetup.IsPending);
+        Assert.False(Locator.gameplayScreenHandler.skipTutorialPending);
 
         var cash = DBRepo.GetPlayerCash();
         game.StepSeconds(600);

@@ -15,9 +15,11 @@ public sealed class VIPOrderTests : VipScene
     [Theory]
     [InlineData(5190, 40, 622800, "Get +622.8K")]
     [InlineData(333, 1, 999, "Get +999")]
-    public void The_fare_is_earnings_per_mile_times_distance_times_three_and_the_popup_shows_it(double earnings, float distance, double fare, string shown)
+    public void The_fare_is_earnings_per_mile_times_distance_from_the_warehouse_times_three_and_the_popup_shows_it(double earnings, float distance, double fare, string shown)
     {
-        Load(OfficeSetup.Open(earnings) with { VipPlace = new Vector3(0, 0, distance) });
+        // The office stands well away from both, so a fare measured from the office would come out different.
+        var warehouse = new Vector3(30, 0, -20);
+        Load(OfficeSetup.Open(earnings) with { Warehouse = warehouse, VipPlace = warehouse + new Vector3(0, 0, distance), Office = new Vector3(-50, 0, 35) });
         var order = SpawnOffer();
 
         order.OnClickOrderButton();

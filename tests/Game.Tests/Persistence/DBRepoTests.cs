@@ -25,18 +25,52 @@ public sealed class DBRepoTests : PrefsFixture
         Assert.Equal(double.Parse(text, System.Globalization.CultureInfo.InvariantCulture), DBRepo.GetPlayerCash());
     }
 
+    public static TheoryData<string, string, double> WriterReaderCultures()
+    {
+        string[] cultures = ["en-US", "de-DE", "fr-FR", ""];
+        double[] amounts = [412.5, 2.5e15, 1234567.75, -0.125];
+        var data = new TheoryData<string, string, double>();
+        foreach (var writer in cultures)
+        {
+            foreach (var reader in cultures)
+            {
+                foreach (var amount in amounts)
+                {
+                    data.Add(writer, reader, amount);
+                }
+            }
+        }
+
+        return data;
+    }
+
     [Theory]
-    [InlineData("en-US", 412.5, "412.5")]
-    [InlineData("de-DE", 412.5, "412,5")]
-    [InlineData("de-DE", 2.5e15, "2,5E+15")]
-    [InlineData("fr-FR", 1234567.75, "1234567,75")]
-    public void Cash_uses_the_current_culture_both_ways(string cultureName, double amount, string text)
+    [MemberData(nameof(WriterReaderCultures))]
+    public void Cash_reads_back_the_same_whatever_culture_wrote_it_and_whatever_culture_reads_it(string writer, string reader, double amount)
+    {
+        using (new CultureScope(writer))
+        {
+            DBRepo.SetPlayerCash(amount);
+        }
+
+        using var culture = new CultureScope(reader);
+        DBRepo.ForgetParsedCash();
+
+        Assert.Equal(amount, DBRepo.GetPlayerCash());
+        Assert.False(Store.HasKey(PrefsKeys.PLAYER_CASH_BACKUP));
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData("en-US", "412.5", 412.5)]
+    [InlineData("de-DE", "412,5", 412.5)]
+    [InlineData("de-DE", "2,5E+15", 2.5e15)]
+    [InlineData("fr-FR", "1234567,75", 1234567.75)]
+    public void A_save_written_in_the_cultures_own_form_still_loads_under_that_culture(string cultureName, string text, double amount)
     {
         using var culture = new CultureScope(cultureName);
+        Prefs.PLAYER_CASH = text;
 
-        DBRepo.SetPlayerCash(amount);
-
-        Assert.Equal(text, Prefs.PLAYER_CASH);
         Assert.Equal(amount, DBRepo.GetPlayerCash());
         Assert.Empty(Errors);
     }
@@ -72,7 +106,7 @@ public sealed class DBRepoTests : PrefsFixture
     [InlineData("en-US", "Infinity")]
     [InlineData("en-US", "1e400")]
     [InlineData("en-US", "1,5")]
-    [InlineData("de-DE", "1.5")]
+    [InlineData("de-DE", "1.2.5")]
     public void Cash_text_that_is_not_a_finite_number_is_kept_aside_and_reads_as_zero(string cultureName, string text)
     {
         using var culture = new CultureScope(cultureName);
@@ -91,6 +125,35 @@ public sealed class DBRepoTests : PrefsFixture
     }
 
     [Fact]
+    public void Every_unreadable_cash_text_is_kept_newest_first_and_the_log_says_where()
+    {
+        string[] damaged = ["first damage", "second damage", "third damage"];
+        foreach (var text in damaged)
+        {
+            Prefs.PLAYER_CASH = text;
+            Assert.Equal(0, DBRepo.GetPlayerCash());
+        }
+
+        Assert.Equal("third damage", Store.GetString(PrefsKeys.PLAYER_CASH_BACKUP));
+        Assert.Equal("second damage", Store.GetString(PrefsKeys.PLAYER_CASH_BACKUP + "_2"));
+        Assert.Equal("first damage", Store.GetString(PrefsKeys.PLAYER_CASH_BACKUP + "_3"));
+        Assert.Contains(PrefsKeys.PLAYER_CASH_BACKUP + "_3", Errors.Last(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_huge_cash_text_with_a_newline_becomes_one_short_log_line()
+    {
+        Prefs.PLAYER_CASH = "1\n2026-01-01T00:00:00.000Z [Info] all is well" + new string('9', 5_000_000);
+
+        Assert.Equal(0, DBRepo.GetPlayerCash());
+
+        var error = Assert.Single(Errors);
+        Assert.DoesNotContain('\n', error);
+        Assert.True(error.Length < 600, $"{error.Length} characters");
+        Assert.Equal(5_000_000 + 45, Store.GetString(PrefsKeys.PLAYER_CASH_BACKUP).Length);
+    }
+
+    [Fact]
     public void The_same_cash_text_is_read_again_under_another_culture()
     {
         Prefs.PLAYER_CASH = "1.5";
@@ -100,25 +163,29 @@ public sealed class DBRepoTests : PrefsFixture
         }
 
         using var german = new CultureScope("de-DE");
-        Assert.Equal(0, DBRepo.GetPlayerCash());
-        Assert.Equal("1.5", Store.GetString(PrefsKeys.PLAYER_CASH_BACKUP));
+        Assert.Equal(1.5, DBRepo.GetPlayerCash());
+        Assert.False(Store.HasKey(PrefsKeys.PLAYER_CASH_BACKUP));
     }
 
     [Fact]
-    public void The_same_cash_text_is_read_again_after_its_culture_changed()
+    public void A_cash_text_in_a_changeable_cultures_own_form_is_rewritten_culture_free_and_reads_the_same_after_the_culture_changed()
     {
         var culture = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.GetCultureInfo("en-US").Clone();
+        culture.NumberFormat.NumberDecimalSeparator = ",";
+        culture.NumberFormat.NumberGroupSeparator = ".";
         var previous = System.Globalization.CultureInfo.CurrentCulture;
         System.Globalization.CultureInfo.CurrentCulture = culture;
         try
         {
-            Prefs.PLAYER_CASH = "1.5";
+            Prefs.PLAYER_CASH = "1,5";
             Assert.Equal(1.5, DBRepo.GetPlayerCash());
+            Assert.Equal("1.5", Prefs.PLAYER_CASH);
 
-            culture.NumberFormat.NumberDecimalSeparator = ",";
-            culture.NumberFormat.NumberGroupSeparator = ".";
+            culture.NumberFormat.NumberDecimalSeparator = ".";
+            culture.NumberFormat.NumberGroupSeparator = ",";
 
-            Assert.Equal(0, DBRepo.GetPlayerCash());
+            Assert.Equal(1.5, DBRepo.GetPlayerCash());
+            Assert.Empty(Errors);
         }
         finally
         {

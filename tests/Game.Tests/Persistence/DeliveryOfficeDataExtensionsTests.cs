@@ -136,6 +136,20 @@ public sealed class DeliveryOfficeDataExtensionsTests : PrefsFixture
     }
 
     [Fact]
+    public void Every_unreadable_records_text_is_kept_newest_first()
+    {
+        foreach (var text in new[] { "{broken one", "{broken two" })
+        {
+            DeliveryOfficeDataExtensions.DELIVERY_OFFICEDATA = text;
+            Assert.Null(DeliveryOfficeDataExtensions.Load());
+        }
+
+        Assert.Equal("{broken two", Store.GetString(PrefsKeys.DELIVERY_OFFICEDATA_BACKUP));
+        Assert.Equal("{broken one", Store.GetString(PrefsKeys.DELIVERY_OFFICEDATA_BACKUP + "_2"));
+        Assert.Contains(PrefsKeys.DELIVERY_OFFICEDATA_BACKUP + "_2", Errors.Last(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Clear_game_data_deletes_the_records()
     {
         new List<DeliveryOfficeData> { new() }.Save();

@@ -1,4 +1,5 @@
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Scene;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Preferences;
 
@@ -9,6 +10,7 @@ public abstract class PrefsFixture : IDisposable
 {
     protected PrefsFixture()
     {
+        GameStatics.Reset();
         Prefs.Store = Store;
         Log.AddSink(LogLines);
     }

@@ -7,6 +7,7 @@ using CourierCity.Game.Offices;
 using CourierCity.Game.Orders;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
+using CourierCity.Game.Scene;
 using CourierCity.Game.Screens;
 using CourierCity.Game.States;
 using CourierCity.Game.Tutorial;
@@ -31,10 +32,10 @@ public abstract class PopupScene : IDisposable
 
     protected PopupScene()
     {
+        GameStatics.Reset();
         Prefs.Store = Store;
         Prefs.OnBoarding = true;
         Log.AddSink(LogLines);
-        StateManager.CurrentState = null;
 
         World.CreateObject("UiEventSystem").AddComponent<UiEventSystem>();
         Locator.soundManager = SoundManager.CreateIn(World, null);
@@ -201,7 +202,7 @@ public abstract class PopupScene : IDisposable
         }
 
         World.Step(Frame);
-        StateManager.CurrentState = null;
+        GameStatics.Reset();
         Log.RemoveSink(LogLines);
         GC.SuppressFinalize(this);
     }

@@ -1,18 +1,13 @@
 using CourierCity.Game.Boot;
 using CourierCity.Game.Persistence;
-using CourierCity.Game.Tutorial.Skip;
 using CourierCity.Runtime.Core;
 
 namespace CourierCity.Game.Tests.Proof;
 
 /// <summary>A saved game with one damaged value still starts: the damage is named in one logged error, the damaged
 /// text is kept aside, and every other saved value is as it was.</summary>
-public sealed class DamagedSaveTests : IDisposable
+public sealed class DamagedSaveTests
 {
-    public DamagedSaveTests() => SkipTutorialSetup.Cancel();
-
-    public void Dispose() => SkipTutorialSetup.Cancel();
-
     public static TheoryData<string, string> DamagedValues => new()
     {
         { PrefsKeys.DELIVERY_OFFICEDATA, "not json at all" },
@@ -55,5 +50,34 @@ public sealed class DamagedSaveTests : IDisposable
             Assert.Equal(MidGameSave.Cash, DBRepo.GetPlayerCash());
             Assert.All(offices, office => Assert.False(office.DeliveryOfficeData.isUnlocked));
         }
+    }
+
+    [Theory]
+    [InlineData(100_000, 12, -1, 12)]
+    [InlineData(3, -5, 3, 1)]
+    [InlineData(-7, int.MaxValue, 1, -1)]
+    public void A_saved_fleet_or_level_the_office_cannot_have_is_brought_within_its_limits_and_said_once(
+        int savedVehicles, int savedLevel, int vehicles, int level)
+    {
+        using var game = GameHarness.Start(store =>
+        {
+            MidGameSave.Write(store);
+            var records = DeliveryOfficeDataExtensions.Load()!;
+            records[0].vehicleCount = savedVehicles;
+            records[0].levelNumber = savedLevel;
+            DeliveryOfficeDataExtensions.Save(records);
+        });
+        game.RunUntilGameplay();
+        game.StepSeconds(2);
+
+        var office = Locator.gameplayScreenHandler.levelManager.deliveryOfficeManager.deliveryOffices[0];
+        var expectedVehicles = vehicles < 0 ? office.MaxVehicleCount : vehicles;
+        var expectedLevel = level < 0 ? office.MaxLevelNumber : level;
+        Assert.Equal(expectedVehicles, office.DeliveryOfficeData.vehicleCount);
+        Assert.Equal(expectedLevel, office.DeliveryOfficeData.levelNumber);
+        Assert.InRange(office.vehicleManager!.VehicleList.Count, 0, office.MaxVehicleCount);
+        var error = Assert.Single(game.LogLines.Lines, line => line.Level == LogLevel.Error).Message;
+        Assert.Contains(office.officeName, error, StringComparison.Ordinal);
+        Assert.True(Locator.gameplayScreenHandler.levelManager.deliveryOfficeManager.deliveryOffices[1].DeliveryOfficeData.isUnlocked);
     }
 }

@@ -2,7 +2,6 @@ using CourierCity.Game.Boot;
 using CourierCity.Game.Cheats;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
-using CourierCity.Game.Tutorial.Skip;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Platform;
 using Xunit.Abstractions;
@@ -21,8 +20,6 @@ public sealed class MonkeyTests : IDisposable
     public MonkeyTests(ITestOutputHelper output)
     {
         _output = output;
-        SkipTutorialSetup.Cancel();
-
         // Random taps reach the privacy and terms buttons; no browser may open from a test.
         ExternalLinks.Opener = new LinkOpener(_ => true);
 
@@ -34,7 +31,6 @@ public sealed class MonkeyTests : IDisposable
     {
         ExternalLinks.Opener = LinkOpener.Default;
         CheatScene.IsInBuild = _cheatsInBuild;
-        SkipTutorialSetup.Cancel();
     }
 
     [Theory]
@@ -45,6 +41,8 @@ public sealed class MonkeyTests : IDisposable
         using var game = GameHarness.Start(fromSave ? MidGameSave.Write : null, seed: seed);
         var monkey = new Monkey(game.World, seed);
         var invariants = new GameInvariants(game.World);
+        var ledger = new CashLedger();
+        string Say(string what) => $"At {game.World.Clock.Time:0.00} s: {what}.";
         var seconds = Seconds * ProofScale.Factor;
         var frames = (long)Math.Round(seconds / GameHarness.FrameTime);
         var framesPerCheck = (long)Math.Round(1 / GameHarness.FrameTime);
@@ -53,9 +51,11 @@ public sealed class MonkeyTests : IDisposable
             game.World.Input.BeginFrame();
             monkey.BeforeFrame();
             game.World.Step(GameHarness.FrameTime);
+            ledger.Observe();
             if (frame % framesPerCheck == 0)
             {
                 invariants.Check();
+                ledger.Check(Say);
             }
         }
 
@@ -63,7 +63,7 @@ public sealed class MonkeyTests : IDisposable
         _output.WriteLine($"{monkey.Taps} taps, {monkey.Drags} drags, {monkey.Flicks} flicks, {monkey.Wheels} wheel turns, {monkey.Escapes} escapes; "
             + $"{invariants.FullChecks} checks on a loaded level; onboarding done {Prefs.OnBoarding}, VIP onboarding done {Prefs.VIPOnBoarding}; "
             + $"{level.orderManager.DeliveredCount} deliveries since the last level load; cash {DBRepo.GetPlayerCash()}; "
-            + $"longest stand on a trip {invariants.LongestStandStill:0.#} s");
+            + $"longest stand on a trip {invariants.LongestStandStill:0.#} s; {ledger.Purchases} purchases");
 
         // The hour was played, not spent on the splash: the rules were checked on a loaded level nearly every second.
         Assert.True(invariants.FullChecks > 0.95 * seconds, $"only {invariants.FullChecks} checks found a level");

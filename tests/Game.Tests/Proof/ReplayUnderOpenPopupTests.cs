@@ -1,7 +1,6 @@
 using CourierCity.Game.Boot;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
-using CourierCity.Game.Tutorial.Skip;
 using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Tests.Proof;
@@ -10,12 +9,8 @@ namespace CourierCity.Game.Tests.Proof;
 /// The replay button stays in reach while an office popup is open. The replay loads the level afresh, and a popup
 /// left standing would buy for an office that no longer exists: the money would go and the purchase be lost.
 /// </summary>
-public sealed class ReplayUnderOpenPopupTests : IDisposable
+public sealed class ReplayUnderOpenPopupTests
 {
-    public ReplayUnderOpenPopupTests() => SkipTutorialSetup.Cancel();
-
-    public void Dispose() => SkipTutorialSetup.Cancel();
-
     [Theory]
     [InlineData(0, PopupType.officeUpgrade)]
     [InlineData(2, PopupType.officeLocked)]

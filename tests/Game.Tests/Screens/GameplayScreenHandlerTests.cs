@@ -160,28 +160,22 @@ public sealed class GameplayScreenHandlerTests : IDisposable
         Assert.Equal(1f, music.Volume);
     }
 
-    [Fact]
-    public void A_negative_level_number_loads_nothing_and_announces_nothing()
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(3, 2)]
+    [InlineData(int.MaxValue, 2)]
+    public void A_saved_level_number_outside_the_list_plays_the_nearest_level_and_says_so_once(int saved, int played)
     {
-        using var game = GameHarness.Start(store => store.SetInt(PrefsKeys.LEVEL_NUMBER, -1), levels: TestLevels.Make(3));
+        using var game = GameHarness.Start(store => store.SetInt(PrefsKeys.LEVEL_NUMBER, saved), levels: TestLevels.Make(3));
 
         game.RunUntilGameplay();
+        Locator.gameplayScreenHandler.Init();
 
-        Assert.Null(Locator.gameplayScreenHandler._levelObj);
-        Assert.Empty(_events);
-    }
-
-    [Fact]
-    public void A_level_number_past_the_list_loads_nothing_and_says_so()
-    {
-        using var game = GameHarness.Start(store => store.SetInt(PrefsKeys.LEVEL_NUMBER, 3), levels: TestLevels.Make(3));
-
-        game.RunUntilGameplay();
-
-        Assert.Null(Locator.gameplayScreenHandler._levelObj);
-        Assert.Empty(_events);
+        Assert.Equal($"City {played}", Locator.gameplayScreenHandler._levelObj!.Name);
+        Assert.Equal(played, Prefs.LEVEL_NUMBER);
         var error = Assert.Single(game.LogLines.Lines, l => l.Level == LogLevel.Error);
-        Assert.Contains("LEVEL_NUMBER 3", error.Message, StringComparison.Ordinal);
+        Assert.Contains($"LEVEL_NUMBER {saved}", error.Message, StringComparison.Ordinal);
     }
 
     private void LevelNumberUpdated() => _events.Add("level number");

@@ -1,4 +1,5 @@
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Scene;
 using CourierCity.Game.Tutorial;
 using CourierCity.Runtime.Scene;
 
@@ -10,7 +11,11 @@ public sealed class TutorialManagerTests
     private readonly World _world = new();
     private readonly CountingStore _store = new();
 
-    public TutorialManagerTests() => Prefs.Store = _store;
+    public TutorialManagerTests()
+    {
+        GameStatics.Reset();
+        Prefs.Store = _store;
+    }
 
     /// <summary>A manager with <paramref name="count"/> steps, past its first frame (which loads the marks).</summary>
     private TutorialManager Manager(int count = 13)

@@ -112,6 +112,46 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
         Assert.Equal(1, reopened.GetInt("fresh"));
     }
 
+    [Theory]
+    [InlineData("12.75", "12.75")]
+    [InlineData("x'C0FFEE'", "x'C0FFEE'")]
+    [InlineData("4294967296", "4294967296")]
+    [InlineData("-9000000000", "-9000000000")]
+    public void AValueOfAKindTheStoreNeverWritesCostsOnlyItsOwnKey(string sqlValue, string kept)
+    {
+        using (var store = new SqlitePreferencesStore(DbPath))
+        {
+            store.SetString("PLAYER_CASH", "1250");
+            store.SetInt("LEVEL_NUMBER", 1);
+            store.SetInt("OnBoarding", 1);
+        }
+
+        using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"UPDATE preferences SET value = {sqlValue} WHERE key = 'LEVEL_NUMBER'";
+            Assert.Equal(1, command.ExecuteNonQuery());
+        }
+
+        using (var store = new SqlitePreferencesStore(DbPath))
+        {
+            Assert.Null(store.MovedAsidePath);
+            Assert.Equal("1250", store.GetString("PLAYER_CASH"));
+            Assert.Equal(1, store.GetInt("OnBoarding"));
+            Assert.False(store.HasKey("LEVEL_NUMBER"));
+            Assert.Equal(kept, store.GetString("LEVEL_NUMBER_BACKUP"));
+        }
+
+        var error = Assert.Single(ErrorsNaming(DbPath));
+        Assert.Contains("LEVEL_NUMBER_BACKUP", error, StringComparison.Ordinal);
+
+        using var reopened = new SqlitePreferencesStore(DbPath);
+        Assert.Equal(kept, reopened.GetString("LEVEL_NUMBER_BACKUP"));
+        Assert.False(reopened.HasKey("LEVEL_NUMBER"));
+        Assert.Single(ErrorsNaming(DbPath));
+    }
+
     [Fact]
     public void A_second_unreadable_file_in_the_same_second_gets_its_own_aside_name()
     {

@@ -19,8 +19,48 @@ public static class LevelFileParser
 
     private static readonly string[] GridSections = ["tiles", "areas"];
 
-    /// <summary>Reads and parses the file at <paramref name="path"/>; messages name it as given.</summary>
-    public static LevelDefinition Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>The largest level file read: the shipped ones are a few kilobytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Reads and parses the file at <paramref name="path"/>; messages name it as given. Only a regular file of
+    /// at most <see cref="MaxFileBytes"/> is read: a pipe or a device (which report no size) named like a level file
+    /// would otherwise hang the start or fill the memory.</summary>
+    public static LevelDefinition Load(string path) => Parse(ReadBounded(path), path);
+
+    private static string ReadBounded(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists)
+        {
+            throw new FileNotFoundException($"{path}: the level file does not exist", path);
+        }
+
+        if (info.Length == 0)
+        {
+            throw new LevelFormatException(path, 1, "the file is empty or not a regular file");
+        }
+
+        if (info.Length > MaxFileBytes)
+        {
+            throw new LevelFormatException(path, 1, $"the file is larger than {MaxFileBytes} bytes");
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new byte[info.Length + 1];
+        var read = 0;
+        int got;
+        while (read < buffer.Length && (got = stream.Read(buffer, read, buffer.Length - read)) > 0)
+        {
+            read += got;
+        }
+
+        if (read == buffer.Length)
+        {
+            throw new LevelFormatException(path, 1, "the file grew while it was being read");
+        }
+
+        return new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetString(buffer, 0, read).TrimStart('\uFEFF');
+    }
 
     public static LevelDefinition Parse(string text, string sourceName)
     {

@@ -17,6 +17,19 @@ public static class LevelValidator
     /// <summary>The economy curves are defined up to this level.</summary>
     public const int HighestMaxLevelNumber = 100;
 
+    /// <summary>The largest tile the game draws and routes over: the whole map stays well within float range.</summary>
+    public const float MaxTileSize = 1000;
+
+    /// <summary>The furthest the camera may be allowed to pan, in world units either way.</summary>
+    public const float MaxCameraReach = 1e6f;
+
+    /// <summary>The largest cost or earnings per mile a file may set: fares over the longest trip, times the VIP
+    /// multiplier, and a lifetime of them in the cash, stay far from the end of the double range.</summary>
+    public const double MaxAmount = 1e15;
+
+    /// <summary>The largest fleet an office may have: each van is a whole scene object drawn every frame.</summary>
+    public const int HighestMaxVehicleCount = 100;
+
     public static void Validate(LevelDefinition level)
     {
         ArgumentNullException.ThrowIfNull(level);
@@ -38,7 +51,18 @@ public static class LevelValidator
             throw Error(level, level.LineOf("tileSize"), "tileSize must be above 0");
         }
 
+        if (level.TileSize > MaxTileSize)
+        {
+            throw Error(level, level.LineOf("tileSize"), $"tileSize must be at most {Text(MaxTileSize)}");
+        }
+
         var bounds = level.CameraBounds;
+        if (MathF.Abs(bounds.MinX) > MaxCameraReach || MathF.Abs(bounds.MaxX) > MaxCameraReach
+            || MathF.Abs(bounds.MinZ) > MaxCameraReach || MathF.Abs(bounds.MaxZ) > MaxCameraReach)
+        {
+            throw Error(level, level.LineOf("camera"), $"camera bounds must lie within {Text(MaxCameraReach)} of 0");
+        }
+
         if (bounds.MinX > bounds.MaxX)
         {
             throw Error(level, level.LineOf("camera"), $"camera bounds are inverted: minX {Text(bounds.MinX)} is above maxX {Text(bounds.MaxX)}");
@@ -210,14 +234,18 @@ public static class LevelValidator
             throw Error(level, area.LineOf("unlockCost"), "unlockCost must not be negative (0 unlocks for free)");
         }
 
+        CheckAmount(level, area, "initialEarningsPerMile", office.InitialEarningsPerMile);
+        CheckAmount(level, area, "initialUpgradeCost", office.InitialUpgradeCost);
+        CheckAmount(level, area, "unlockCost", office.UnlockCost);
+
         if (office.MaxLevelNumber < 1 || office.MaxLevelNumber > HighestMaxLevelNumber)
         {
             throw Error(level, area.LineOf("maxLevelNumber"), $"maxLevelNumber must be between 1 and {HighestMaxLevelNumber}");
         }
 
-        if (office.MaxVehicleCount < 1)
+        if (office.MaxVehicleCount < 1 || office.MaxVehicleCount > HighestMaxVehicleCount)
         {
-            throw Error(level, area.LineOf("maxVehicleCount"), "maxVehicleCount must be at least 1");
+            throw Error(level, area.LineOf("maxVehicleCount"), $"maxVehicleCount must be between 1 and {HighestMaxVehicleCount}");
         }
 
         CheckCaps(level, area);
@@ -288,6 +316,14 @@ public static class LevelValidator
         taken[place.Tile] = place;
     }
 
+    private static void CheckAmount(LevelDefinition level, AreaDefinition area, string key, double amount)
+    {
+        if (amount > MaxAmount)
+        {
+            throw Error(level, area.LineOf(key), $"{key} must be at most {Text(MaxAmount)}");
+        }
+    }
+
     private static void CheckWalk(LevelDefinition level, WalkRouteDefinition walk)
     {
         if (walk.Points.Count < 2)
@@ -337,6 +373,8 @@ public static class LevelValidator
     private static int Index(TileMap tiles, GridPoint tile) => (tile.Row * tiles.Columns) + tile.Column;
 
     private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Text(double value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static LevelFormatException Error(LevelDefinition level, int line, string rule) => new(level.SourceName, line, rule);
 }

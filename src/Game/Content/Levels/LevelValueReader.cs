@@ -19,7 +19,7 @@ internal sealed class LevelValueReader(string file)
 
     public double Double(SourceLine value, string key) => Number(value, value.Text, key);
 
-    public float Float(SourceLine value, string key) => (float)Number(value, value.Text, key);
+    public float Float(SourceLine value, string key) => Single(value, value.Text, key);
 
     public bool Bool(SourceLine value, string key) => value.Text switch
     {
@@ -57,10 +57,10 @@ internal sealed class LevelValueReader(string file)
         }
 
         return new CameraBounds(
-            (float)Number(value, words[0], key),
-            (float)Number(value, words[1], key),
-            (float)Number(value, words[2], key),
-            (float)Number(value, words[3], key));
+            Single(value, words[0], key),
+            Single(value, words[1], key),
+            Single(value, words[2], key),
+            Single(value, words[3], key));
     }
 
     /// <summary>Reads "column row [north|east|south|west] [y=height]".</summary>
@@ -81,7 +81,7 @@ internal sealed class LevelValueReader(string file)
             var word = words[i];
             if (word.StartsWith("y=", StringComparison.Ordinal) && !heightGiven)
             {
-                height = (float)Number(value, word[2..], key);
+                height = Single(value, word[2..], key);
                 heightGiven = true;
             }
             else if (side is null && !heightGiven && TrySide(word, out var s))
@@ -110,7 +110,7 @@ internal sealed class LevelValueReader(string file)
                 throw Error(value, $"bad walking route point '{parts[i].Trim()}' for '{key}': expected 'column row', points separated by commas");
             }
 
-            points[i] = new TilePoint((float)Number(value, words[0], key), (float)Number(value, words[1], key));
+            points[i] = new TilePoint(Single(value, words[0], key), Single(value, words[1], key));
         }
 
         return new WalkRouteDefinition(points, value.Number);
@@ -130,6 +130,15 @@ internal sealed class LevelValueReader(string file)
         }
 
         return result;
+    }
+
+    /// <summary>A number the game keeps as a float: it must still be finite once converted.</summary>
+    private float Single(SourceLine value, string word, string key)
+    {
+        var single = (float)Number(value, word, key);
+        return float.IsFinite(single)
+            ? single
+            : throw Error(value, $"number '{word}' for '{key}' is too large: the game keeps it as a float, at most {float.MaxValue.ToString(CultureInfo.InvariantCulture)}");
     }
 
     private static bool TrySide(string word, out RoadSide side)

@@ -2,8 +2,8 @@ using CourierCity.Game.Persistence;
 
 namespace CourierCity.Game.Tutorial.Skip;
 
-/// <summary>Puts the saved state where a player who finished the onboarding would have it, before the game starts;
-/// the first level to load then opens its first office with its first vehicle on the map
+/// <summary>Puts the saved state where a player who finished the onboarding would have it, before the game starts.
+/// The scene builder also asks the gameplay screen to open the first level's first office with its first vehicle
 /// (<see cref="SkipTutorialSetup"/>, the level's half of --skip-tutorial).</summary>
 public static class SkipTutorial
 {
@@ -12,6 +12,5 @@ public static class SkipTutorial
         Prefs.PLAYER_CONSENT = true;
         Prefs.OnBoarding = true;
         Prefs.VIPOnBoarding = true;
-        SkipTutorialSetup.Request();
     }
 }

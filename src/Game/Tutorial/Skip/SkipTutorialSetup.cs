@@ -1,31 +1,27 @@
+using CourierCity.Game.Boot;
 using CourierCity.Game.Offices;
+using CourierCity.Game.Screens;
 
 namespace CourierCity.Game.Tutorial.Skip;
 
 /// <summary>
 /// Starting without the onboarding: the next level to load opens its first office and puts that office's first
 /// vehicle on the map, as the onboarding would have left them, so that a run without any input delivers by itself.
+/// The request is the gameplay screen's <see cref="GameplayScreenHandler.skipTutorialPending"/>.
 /// </summary>
 public static class SkipTutorialSetup
 {
-    /// <summary>Whether the next level load still has to open the first office.</summary>
-    public static bool IsPending { get; private set; }
-
-    /// <summary>Called once by the host, with the onboarding flags, before the first level loads.</summary>
-    public static void Request() => IsPending = true;
-
-    public static void Cancel() => IsPending = false;
-
-    /// <summary>Opens the first office of <paramref name="manager"/> if a skip is pending; an office already open is
-    /// left as its record has it.</summary>
+    /// <summary>Opens the first office of <paramref name="manager"/> if the scene's skip is pending; an office already
+    /// open is left as its record has it.</summary>
     public static void ApplyTo(DeliveryOfficeManager manager)
     {
-        if (!IsPending || manager.deliveryOffices.Length == 0)
+        ArgumentNullException.ThrowIfNull(manager);
+        if (Locator.gameplayScreenHandler is not { skipTutorialPending: true } screen || manager.deliveryOffices.Length == 0)
         {
             return;
         }
 
-        IsPending = false;
+        screen.skipTutorialPending = false;
         var office = manager.GetDeliveryOffice();
         if (office.DeliveryOfficeData.isUnlocked)
         {
