@@ -20,6 +20,9 @@ namespace CourierCity.Game.Offices;
 /// </summary>
 public sealed class DeliveryOffice : Component, IFrameUpdate, ITappable
 {
+    /// <summary>Seconds the money effect of a paid delivery shows.</summary>
+    public const float MoneyEffectSeconds = 3;
+
     public PathNode? pathNode;
     public int officeId;
     public string officeName = "";
@@ -44,6 +47,16 @@ public sealed class DeliveryOffice : Component, IFrameUpdate, ITappable
     public VehicleManager? vehicleManager;
     public VehicleStack? vehicleStack;
     public DeliveryOfficeData? deliveryOfficeData;
+
+    private readonly List<TimedStep> _moneyEffects = [];
+    private readonly Action _showMoneyEffect;
+    private readonly Action _hideMoneyEffect;
+
+    public DeliveryOffice()
+    {
+        _showMoneyEffect = ShowMoneyEffect;
+        _hideMoneyEffect = HideMoneyEffect;
+    }
 
     public int MaxLevelNumber => maxLevelNumber;
 
@@ -180,9 +193,28 @@ public sealed class DeliveryOffice : Component, IFrameUpdate, ITappable
     }
 
     /// <summary>The money effect of a paid delivery. Overlapping calls are not merged: each runs its own 3 seconds.</summary>
-    public void MoneyCollected() => StartRoutine(PlayMoneyCollectVFX());
+    public void MoneyCollected()
+    {
+        // A step whose routine has ended, or was stopped with the office, is run again; one more only while all run.
+        TimedStep? free = null;
+        for (var i = 0; i < _moneyEffects.Count && free == null; i++)
+        {
+            if (!_moneyEffects[i].Routine.IsRunning)
+            {
+                free = _moneyEffects[i];
+            }
+        }
 
-    public IEnumerator<Wait> PlayMoneyCollectVFX()
+        if (free == null)
+        {
+            free = new TimedStep(_showMoneyEffect, _hideMoneyEffect);
+            _moneyEffects.Add(free);
+        }
+
+        free.StartOn(this, MoneyEffectSeconds);
+    }
+
+    private void ShowMoneyEffect()
     {
         if (moneyCollect != null)
         {
@@ -191,9 +223,9 @@ public sealed class DeliveryOffice : Component, IFrameUpdate, ITappable
         }
 
         Locator.soundManager.PlaySFX(Locator.soundManager.cashAdded);
-        yield return Wait.Seconds(3);
-        moneyCollect?.SceneObject.SetActive(false);
     }
+
+    private void HideMoneyEffect() => moneyCollect?.SceneObject.SetActive(false);
 
     public bool IsUpgradeAvailable() => upgradeIcon != null && upgradeIcon.SceneObject.ActiveInHierarchy;
 

@@ -39,6 +39,16 @@ public sealed class DeliveryOfficeManager : Component
     public List<DeliveryOffice> GetActiveDeliveryOffice()
     {
         var active = new List<DeliveryOffice>();
+        GetActiveDeliveryOffice(active);
+        return active;
+    }
+
+    /// <summary>Fills <paramref name="active"/> with the offices whose record is unlocked, in map order, for callers
+    /// that keep one list.</summary>
+    public void GetActiveDeliveryOffice(List<DeliveryOffice> active)
+    {
+        ArgumentNullException.ThrowIfNull(active);
+        active.Clear();
         for (var i = 0; i < deliveryOffices.Length; i++)
         {
             if (deliveryOffices[i].deliveryOfficeData is { isUnlocked: true })
@@ -46,8 +56,6 @@ public sealed class DeliveryOfficeManager : Component
                 active.Add(deliveryOffices[i]);
             }
         }
-
-        return active;
     }
 
     /// <summary>The vehicles of every office's record, locked offices included.</summary>

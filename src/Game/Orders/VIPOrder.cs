@@ -17,7 +17,9 @@ namespace CourierCity.Game.Orders;
 
 /// <summary>
 /// One VIP offer at a VIP place: a multiplied fare fixed when it appears, a countdown after which it expires, and a
-/// popup to accept or reject it. Accepted, it waits on the map until the VIP vehicle drops off the goods.
+/// popup to accept or reject it. Accepted, it waits on the map until the VIP vehicle drops off the goods. The manager
+/// keeps the one marker and offers it again: an offer that has ended is withdrawn (the marker put away), and whoever
+/// keeps an order keeps its <see cref="OfferNumber"/> too, to tell a later offer on the same marker apart.
 /// </summary>
 public sealed class VIPOrder : Component, ITappable
 {
@@ -33,6 +35,15 @@ public sealed class VIPOrder : Component, ITappable
     public float multiplier = 3;
     public float duration = 10;
 
+    private readonly Action _onClickOrderButton;
+    private TimedStep _countDown;
+
+    public VIPOrder()
+    {
+        _onClickOrderButton = OnClickOrderButton;
+        _countDown = new TimedStep(null, Expire);
+    }
+
     /// <summary>True when a countdown starts; false when the countdown display is to go away (the offer was opened,
     /// accepted or expired).</summary>
     public static event Action<bool>? VIPOrderEvent;
@@ -47,6 +58,15 @@ public sealed class VIPOrder : Component, ITappable
 
     public Sprite? OrderIcon => orderIcon.Sprite;
 
+    /// <summary>Counts the offers made on this marker; each <see cref="Init"/> starts the next.</summary>
+    public int OfferNumber { get; private set; }
+
+    /// <summary>True from <see cref="Init"/> until the offer has expired, was rejected or was delivered.</summary>
+    public bool IsOffered => IsAlive && SceneObject.ActiveSelf;
+
+    /// <summary>True while offer <paramref name="offerNumber"/> of this marker is still on.</summary>
+    public bool IsOffer(int offerNumber) => IsOffered && OfferNumber == offerNumber;
+
     /// <summary>The marker as the game's template builds it.</summary>
     public static Template<VIPOrder> CreateTemplate() => VIPOrderTemplate.Create();
 
@@ -58,6 +78,9 @@ public sealed class VIPOrder : Component, ITappable
         ArgumentNullException.ThrowIfNull(warehouse);
         this.deliveryOffice = deliveryOffice;
         this.warehouse = warehouse;
+        OfferNumber++;
+        orderAccepted = false;
+        popup = null;
 
         // The last icon is never drawn; with a single icon the draw gives that one.
         var icons = Locator.productIconScriptableObj.productIcons;
@@ -127,12 +150,15 @@ public sealed class VIPOrder : Component, ITappable
         var vipOrders = Locator.gameplayScreenHandler.levelManager.vipOrderManager;
         vipOrders.DeliveredCount++;
         vipOrders.FaresPaid += orderFare;
-        SceneObject.Destroy();
+        Withdraw();
     }
 
-    protected override void OnActivated() => orderButton.AddClickHandler(OnClickOrderButton);
+    /// <summary>The offer is over: the marker is put away until the manager offers it again.</summary>
+    public void Withdraw() => SceneObject.SetActive(false);
 
-    protected override void OnDeactivated() => orderButton.RemoveClickHandler(OnClickOrderButton);
+    protected override void OnActivated() => orderButton.AddClickHandler(_onClickOrderButton);
+
+    protected override void OnDeactivated() => orderButton.RemoveClickHandler(_onClickOrderButton);
 
     /// <summary>The office's earnings per mile times the straight distance from the warehouse times the multiplier.
     /// Fixed here: later upgrades of the office do not change it.</summary>
@@ -144,20 +170,24 @@ public sealed class VIPOrder : Component, ITappable
 
     private void StartCountDown()
     {
-        StartRoutine(CountDownTimer());
+        if (_countDown.Routine.IsRunning)
+        {
+            _countDown = new TimedStep(null, Expire);
+        }
+
+        _countDown.StartOn(this, duration);
         VIPOrderEvent?.Invoke(true);
     }
 
-    private IEnumerator<Wait> CountDownTimer()
+    private void Expire()
     {
-        yield return Wait.Seconds(duration);
         if (popup != null && popup.IsAlive)
         {
             popup.Hide();
         }
 
         VIPOrderEvent?.Invoke(false);
-        SceneObject.Destroy();
+        Withdraw();
     }
 
     private InvalidOperationException NotInitialised(string field) =>

@@ -1,5 +1,6 @@
 using CourierCity.Game.Boot;
 using CourierCity.Game.Map;
+using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Routines;
@@ -38,6 +39,12 @@ public sealed class VIPOrderManager : Component
     private readonly Func<bool> _enoughServed;
     private readonly Func<bool> _orderGone;
 
+    // Kept from offer to offer: an offer picks from them and keeps none.
+    private readonly List<Warehouse> _warehouses = [];
+    private readonly List<DeliveryOffice> _offices = [];
+    private readonly List<VIPSpawnPoint> _places = [];
+    private VIPOrder? _marker;
+
     public VIPOrderManager()
     {
         _enoughServed = () => ordersServed >= ordersServedLimit;
@@ -45,7 +52,7 @@ public sealed class VIPOrderManager : Component
     }
 
     /// <summary>The current VIP order; none once it has been rejected, has expired or was delivered.</summary>
-    public VIPOrder? GetVIPOrder() => vipOrder is { IsAlive: true } ? vipOrder : null;
+    public VIPOrder? GetVIPOrder() => vipOrder is { IsOffered: true } ? vipOrder : null;
 
     public void IncrementOrdersServed() => ordersServed++;
 
@@ -67,7 +74,7 @@ public sealed class VIPOrderManager : Component
     /// <summary>The popup's close: the order goes at once.</summary>
     public void RejectOrder()
     {
-        GetVIPOrder()?.SceneObject.Destroy();
+        GetVIPOrder()?.Withdraw();
         vipOrder = null;
     }
 
@@ -76,9 +83,12 @@ public sealed class VIPOrderManager : Component
     internal bool SpawnOrder()
     {
         var levelManager = Locator.gameplayScreenHandler.levelManager;
-        var warehouses = levelManager.warehouseManager.GetActiveWarehouses();
-        var offices = levelManager.deliveryOfficeManager.GetActiveDeliveryOffice();
-        var places = GetActiveVIPSpawnPoints();
+        var warehouses = _warehouses;
+        var offices = _offices;
+        var places = _places;
+        levelManager.warehouseManager.GetActiveWarehouses(warehouses);
+        levelManager.deliveryOfficeManager.GetActiveDeliveryOffice(offices);
+        GetActiveVIPSpawnPoints(places);
         if (places.Count == 0 || offices.Count == 0 || warehouses.Count == 0)
         {
             Log.Info($"No VIP order in '{LevelScope.RootOf(this).Name}': {places.Count} VIP places, {offices.Count} offices and "
@@ -87,7 +97,7 @@ public sealed class VIPOrderManager : Component
         }
 
         var place = places[World.Random.Range(0, places.Count)];
-        var order = World.Instantiate(Locator.vipOrderPrefab, Transform);
+        var order = NextMarker();
         vipOrder = order;
         var office = offices[World.Random.Range(0, offices.Count)];
         var warehouse = warehouses[World.Random.Range(0, warehouses.Count)];
@@ -100,10 +110,24 @@ public sealed class VIPOrderManager : Component
         return true;
     }
 
-    /// <summary>A new list of the VIP places whose area is open, in level order.</summary>
-    internal List<VIPSpawnPoint> GetActiveVIPSpawnPoints()
+    /// <summary>The kept marker, shown again, once its last offer is over; the first time, or should it still be on
+    /// offer, a new one.</summary>
+    private VIPOrder NextMarker()
     {
-        var active = new List<VIPSpawnPoint>();
+        if (_marker is { IsAlive: true } && !_marker.SceneObject.ActiveSelf)
+        {
+            _marker.SceneObject.SetActive(true);
+            return _marker;
+        }
+
+        _marker = World.Instantiate(Locator.vipOrderPrefab, Transform);
+        return _marker;
+    }
+
+    /// <summary>Fills <paramref name="active"/> with the VIP places whose area is open, in level order.</summary>
+    internal void GetActiveVIPSpawnPoints(List<VIPSpawnPoint> active)
+    {
+        active.Clear();
         for (var i = 0; i < vipSpawnPoints.Length; i++)
         {
             if (vipSpawnPoints[i].isUnlocked)
@@ -111,8 +135,6 @@ public sealed class VIPOrderManager : Component
                 active.Add(vipSpawnPoints[i]);
             }
         }
-
-        return active;
     }
 
     protected override void OnCreated() => vipSpawnPointsParent = LevelScope.Find<VIPSpawnPointsParent>(this);

@@ -158,9 +158,10 @@ public sealed class OnBoarding : PopupBase, IFrameUpdate
             yield break;
         }
 
+        var offer = order.OfferNumber;
         Locator.cameraController.FocusOnObject(order.SceneObject, CameraOffsetType.Center);
         yield return Wait.Seconds(VipHandDelay);
-        if (order.IsAlive)
+        if (order.IsOffer(offer))
         {
             PointHandAt(order.Transform, HandOffsetAtVipOrder);
             SetActive(handObj, true);

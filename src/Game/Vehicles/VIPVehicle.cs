@@ -32,6 +32,7 @@ public sealed class VIPVehicle : Component
 
     private readonly Func<bool> _atLegEnd;
     private Vector3 _legEnd;
+    private int _offer;
     private bool _engineRunning;
 
     public VIPVehicle() => _atLegEnd = () => Vector3.Distance(Transform.Position, _legEnd) < ArrivalDistance;
@@ -43,6 +44,7 @@ public sealed class VIPVehicle : Component
     {
         ArgumentNullException.ThrowIfNull(vipOrder);
         this.vipOrder = vipOrder;
+        _offer = vipOrder.OfferNumber;
         StartRoutine(MoveObjectCor(GetPath(vipOrder)));
     }
 
@@ -85,7 +87,7 @@ public sealed class VIPVehicle : Component
         yield return Wait.Seconds(VerticalDuration);
 
         deliveryBox?.Destroy();
-        if (order.IsAlive)
+        if (order.IsOffer(_offer))
         {
             order.Delivered();
         }

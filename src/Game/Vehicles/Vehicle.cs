@@ -65,10 +65,15 @@ public sealed class Vehicle : Component, IFrameUpdate
     private readonly PathLineWriter _line = new();
     private readonly EarningsLabels _labels = new();
     private readonly List<Vector3> _tripStops = new(2);
+    private readonly TripSteps _trip;
+    private readonly MileSteps _miles;
+    private RoutineHandle _milesRoutine;
 
     public Vehicle()
     {
         _onPathComplete = OnPathComplete;
+        _trip = new TripSteps(this);
+        _miles = new MileSteps(this);
         _arrivedOrRouteUnusable = () => IsAt(_routeTarget) || _routeUnusable;
     }
 
@@ -217,38 +222,51 @@ public sealed class Vehicle : Component, IFrameUpdate
         pathVectorList.Clear();
     }
 
-    /// <summary>The trip: each target in turn, loading at the first, paying at the last.</summary>
-    public IEnumerator<Wait> MoveObjectCor(List<Vector3> targetPositions)
+    /// <summary>The trip: each target in turn, loading at the first, paying at the last (see <see cref="TripSteps"/>).
+    /// The vehicle's own step object is run again when it is free, so a trip allocates nothing.</summary>
+    public IEnumerator<Wait> MoveObjectCor(List<Vector3> targetPositions) =>
+        (_trip.Busy ? new TripSteps(this) : _trip).Restart(targetPositions);
+
+    /// <summary>
+    /// Pays one earnings per mile for every <see cref="oneMile"/> driven since loading, at the office's rate of the
+    /// moment. A pass that finds no route pays at once (the vehicle leaves the warehouse before its next route
+    /// arrives); it pays so only once until a route arrives, so a slow or repeated route request earns nothing extra.
+    /// </summary>
+    public IEnumerator<Wait> TrackPathCovered() => new MileSteps(this).Restart();
+
+    internal Wait ArrivedOrRouteUnusable => Wait.Until(_arrivedOrRouteUnusable);
+
+    /// <summary>The load goes on board: returns the seconds loading takes.</summary>
+    internal float StartLoading()
     {
-        for (var t = 0; t < targetPositions.Count; t++)
+        isOrderPickedFromWarehouse = true;
+        vehicleCanvas?.EnableLoadingRing(warehouseLoadingTime);
+        return warehouseLoadingTime;
+    }
+
+    /// <summary>Loaded: the miles count from here.</summary>
+    internal void FinishLoading()
+    {
+        vehicleCanvas?.DisableLoadingRing();
+        StopTrackingPath();
+        var miles = _milesRoutine.IsRunning ? new MileSteps(this) : _miles;
+        trackPathCoveredCor = StartRoutine(miles.Restart());
+        if (ReferenceEquals(miles, _miles))
         {
-            var target = targetPositions[t];
-            currentWaypoint = 0;
-            RequestRoute(target);
-            yield return Wait.Until(_arrivedOrRouteUnusable);
-            while (!IsAt(target))
-            {
-                // Nothing would ever end a trip whose route cannot reach its target; ask again from where the vehicle is.
-                ReportRouteTrouble(target);
-                yield return Wait.Seconds(RouteRetryDelay);
-                if (!IsAt(target))
-                {
-                    RequestRoute(target);
-                    yield return Wait.Until(_arrivedOrRouteUnusable);
-                }
-            }
-
-            if (!isOrderPickedFromWarehouse)
-            {
-                isOrderPickedFromWarehouse = true;
-                vehicleCanvas?.EnableLoadingRing(warehouseLoadingTime);
-                yield return Wait.Seconds(warehouseLoadingTime);
-                vehicleCanvas?.DisableLoadingRing();
-                StopTrackingPath();
-                trackPathCoveredCor = StartRoutine(TrackPathCovered());
-            }
+            _milesRoutine = trackPathCoveredCor;
         }
+    }
 
+    /// <summary>Pays mile number <paramref name="mile"/> (from 0) of the trip at the office's rate of the moment.</summary>
+    internal void PayMile(int mile)
+    {
+        currentOrderEarnings += deliveryOffice?.DeliveryOfficeData.earningsPerMile ?? 0;
+        vehicleCanvas?.SetText(_labels.For(mile, currentOrderEarnings));
+    }
+
+    /// <summary>At the customer: the trip's earnings go to the cash and the vehicle is free for the next order.</summary>
+    internal void FinishTrip()
+    {
         StopTrackingPath();
         vehicleCanvas?.SetText(string.Empty);
         DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() + currentOrderEarnings);
@@ -267,40 +285,6 @@ public sealed class Vehicle : Component, IFrameUpdate
         {
             Locator.tutorialManager.onboardingPopup?.ProgressOnBoarding();
             onBoardingCompleted = true;
-        }
-    }
-
-    /// <summary>
-    /// Pays one earnings per mile for every <see cref="oneMile"/> driven since loading, at the office's rate of the
-    /// moment. A pass that finds no route pays at once (the vehicle leaves the warehouse before its next route
-    /// arrives); it pays so only once until a route arrives, so a slow or repeated route request earns nothing extra.
-    /// </summary>
-    public IEnumerator<Wait> TrackPathCovered()
-    {
-        currentOrderEarnings = 0;
-        var mile = 0;
-        var paidWithoutRoute = false;
-        while (true)
-        {
-            while (!isOrderPickedFromWarehouse || (paidWithoutRoute && pathVectorList.Count == 0))
-            {
-                yield return Wait.NextFrame;
-            }
-
-            var covered = 0f;
-            var last = Transform.Position;
-            while (covered < oneMile && pathVectorList.Count >= 1)
-            {
-                var now = Transform.Position;
-                covered += Vector3.Distance(last, now);
-                last = now;
-                yield return Wait.EndOfFrame;
-            }
-
-            paidWithoutRoute = covered < oneMile;
-            currentOrderEarnings += deliveryOffice?.DeliveryOfficeData.earningsPerMile ?? 0;
-            vehicleCanvas?.SetText(_labels.For(mile++, currentOrderEarnings));
-            yield return Wait.NextFrame;
         }
     }
 
@@ -341,7 +325,7 @@ public sealed class Vehicle : Component, IFrameUpdate
         }
     }
 
-    private void RequestRoute(Vector3 target)
+    internal void RequestRoute(Vector3 target)
     {
         _routeTarget = target;
         _routeUnusable = false;
@@ -354,7 +338,7 @@ public sealed class Vehicle : Component, IFrameUpdate
         routeFinder.RequestRoute(Transform.Position, target, _routePoints, _onPathComplete);
     }
 
-    private void ReportRouteTrouble(Vector3 target)
+    internal void ReportRouteTrouble(Vector3 target)
     {
         if (_reportedRouteTrouble)
         {
@@ -366,7 +350,7 @@ public sealed class Vehicle : Component, IFrameUpdate
         Log.Error($"Vehicle '{SceneObject.Name}' cannot drive to {target}: {why}. It asks again every {RouteRetryDelay} s.");
     }
 
-    private bool IsAt(Vector3 target) => Vector3.Distance(Transform.Position, target) < ArrivalDistance;
+    internal bool IsAt(Vector3 target) => Vector3.Distance(Transform.Position, target) < ArrivalDistance;
 
     private void StopTrackingPath()
     {

@@ -66,12 +66,12 @@ public sealed class PaymentFeedbackTests : IDisposable
         _game.StepUntil(
             () =>
             {
-                if (order.IsAlive)
+                if (order.IsOffered)
                 {
                     coinsBefore = Feedback.coins.Count(c => c.Active);
                 }
 
-                return !order.IsAlive;
+                return !order.IsOffered;
             },
             60,
             "The drop-off");

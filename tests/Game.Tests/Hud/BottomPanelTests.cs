@@ -101,14 +101,14 @@ public sealed class BottomPanelTests : VipScene
         var seen = new HashSet<Rgba>();
         var last = 1f;
         var framesEmptyBeforeExpiry = 0;
-        while (order.IsAlive)
+        while (order.IsOffered)
         {
             Step();
             var value = button._slider1.Value;
             Assert.True(value <= last);
             last = value;
             seen.Add(button._slider1.FillImage.Color);
-            if (order.IsAlive && value <= 0)
+            if (order.IsOffered && value <= 0)
             {
                 framesEmptyBeforeExpiry++;
             }
@@ -135,7 +135,7 @@ public sealed class BottomPanelTests : VipScene
         Manager.RejectOrder();
         Step();
         var next = SpawnOffer();
-        Assert.True(next.IsAlive);
+        Assert.True(next.IsOffered);
         Assert.True(button._slider1.Value > 0.99f);
         Assert.True(button.Transform.LocalScale.X < 1);
     }
@@ -157,7 +157,7 @@ public sealed class BottomPanelTests : VipScene
         Assert.True(Vector2.Distance(new Vector2(rig.X, rig.Z), new Vector2(40, 30)) < 0.5f, $"The camera rig is at {rig}.");
 
         StepSeconds(20);
-        Assert.True(order.IsAlive);
+        Assert.True(order.IsOffered);
     }
 
     [Fact]

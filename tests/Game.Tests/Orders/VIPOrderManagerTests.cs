@@ -58,7 +58,7 @@ public sealed class VIPOrderManagerTests : VipScene
         Deliver(9);
 
         StepSeconds(first.Duration + (2 * Frame));
-        Assert.False(first.IsAlive);
+        Assert.False(first.IsOffered);
         Deliver(4);
         StepSeconds(10);
 
@@ -74,7 +74,7 @@ public sealed class VIPOrderManagerTests : VipScene
 
         Manager.RejectOrder();
 
-        Assert.False(order.IsAlive);
+        Assert.False(order.IsOffered);
         Assert.Null(Manager.GetVIPOrder());
         Assert.Null(Manager.vipOrder);
     }
@@ -161,12 +161,47 @@ public sealed class VIPOrderManagerTests : VipScene
         Manager.AcceptOrder();
         StepSeconds(4);
 
-        Assert.True(order.IsAlive);
+        Assert.True(order.IsOffered);
         Assert.True(order.orderAccepted);
         Assert.Same(order, Manager.GetVIPOrder());
         var vehicle = order.Warehouse.GetComponentInChildren<VIPVehicle>();
         Assert.NotNull(vehicle);
         Assert.Same(order, vehicle.vipOrder);
+    }
+
+    [Theory]
+    [InlineData("rejected")]
+    [InlineData("expired")]
+    [InlineData("accepted and delivered")]
+    public void The_next_offer_shows_the_same_marker_afresh_and_the_last_offer_reads_as_over(string end)
+    {
+        Load(OfficeSetup.Open());
+        var first = SpawnOffer();
+        var firstOffer = first.OfferNumber;
+        switch (end)
+        {
+            case "rejected":
+                Manager.RejectOrder();
+                break;
+            case "expired":
+                StepSeconds(first.Duration + (2 * Frame));
+                break;
+            default:
+                Manager.AcceptOrder();
+                StepSeconds(60);
+                Assert.Equal(1, Manager.DeliveredCount);
+                break;
+        }
+
+        Assert.False(first.IsOffer(firstOffer));
+        Step();
+        var next = SpawnOffer();
+
+        Assert.Same(first, next);
+        Assert.True(next.IsOffer(next.OfferNumber));
+        Assert.False(next.IsOffer(firstOffer));
+        Assert.False(next.orderAccepted);
+        Assert.True(next.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

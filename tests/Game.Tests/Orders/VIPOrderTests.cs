@@ -51,11 +51,11 @@ public sealed class VIPOrderTests : VipScene
         Assert.True(Panel._vipOrderBtn.SceneObject.ActiveSelf);
 
         var shownFor = 0;
-        while (order.IsAlive)
+        while (order.IsOffered)
         {
             Step();
             shownFor++;
-            Assert.Equal(order.IsAlive, Panel._vipOrderBtn.SceneObject.ActiveSelf);
+            Assert.Equal(order.IsOffered, Panel._vipOrderBtn.SceneObject.ActiveSelf);
         }
 
         // Spawned a frame after the wait, the order had counted down for two frames already.
@@ -77,7 +77,7 @@ public sealed class VIPOrderTests : VipScene
         order.OnTapInteraction();
         StepSeconds(60);
 
-        Assert.True(order.IsAlive);
+        Assert.True(order.IsOffered);
         Assert.NotNull(OpenPopup<VIPOrderPopup>());
         Assert.Same(OpenPopup<VIPOrderPopup>(), order.popup);
         Assert.Equal([true, false], VipEvents);
@@ -96,7 +96,7 @@ public sealed class VIPOrderTests : VipScene
 
         Tap(popup._closeBtn);
 
-        Assert.False(order.IsAlive);
+        Assert.False(order.IsOffered);
         Assert.False(popup.IsAlive);
         Assert.Empty(Locator.popupManager.popupsOpened);
         Assert.True(Screen.canPlayerInteract);
@@ -117,7 +117,7 @@ public sealed class VIPOrderTests : VipScene
         Assert.True(order.orderAccepted);
 
         var start = World.Clock.Time;
-        while (order.IsAlive)
+        while (order.IsOffered)
         {
             Assert.Equal(100, Cash);
             Step();
@@ -156,7 +156,7 @@ public sealed class VIPOrderTests : VipScene
         order.StartTimer();
         StepSeconds(order.Duration + 1);
 
-        Assert.True(order.IsAlive);
+        Assert.True(order.IsOffered);
         Assert.Empty(VipEvents);
     }
 

@@ -66,7 +66,7 @@ public sealed class VipInGameTests : IDisposable
         Assert.Empty(Locator.popupManager.popupsOpened);
 
         var cash = DBRepo.GetPlayerCash();
-        _game.StepUntil(() => !order.IsAlive, 60, "The drop-off");
+        _game.StepUntil(() => !order.IsOffered, 60, "The drop-off");
         Assert.Equal(fare, DBRepo.GetPlayerCash() - cash, 6);
 
         var summary = new RunSummary();
@@ -155,7 +155,7 @@ public sealed class VipInGameTests : IDisposable
         _game.Tap(point);
         _game.StepSeconds(0.5);
         Assert.Contains(Locator.popupManager.popupsOpened, p => p is VIPOrderPopup);
-        Assert.True(order.IsAlive);
+        Assert.True(order.IsOffered);
     }
 
     private OfficeUpgrade OpenUpgrade(CourierCity.Game.Offices.DeliveryOffice office)

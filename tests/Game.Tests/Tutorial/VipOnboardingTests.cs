@@ -23,7 +23,7 @@ public sealed class VipOnboardingTests : VipScene
         StepSeconds(30);
 
         Assert.Equal(VIPOrderManager.VipOnboardingStep, Locator.tutorialManager.currntStep);
-        Assert.True(order.IsAlive);
+        Assert.True(order.IsOffered);
         Assert.Empty(VipEvents);
         Assert.False(Panel._vipOrderBtn.SceneObject.ActiveSelf);
     }
@@ -41,7 +41,7 @@ public sealed class VipOnboardingTests : VipScene
         Assert.True(Panel._vipOrderBtn.SceneObject.ActiveSelf);
 
         StepSeconds(order.Duration + Frame);
-        Assert.False(order.IsAlive);
+        Assert.False(order.IsOffered);
         Assert.False(Panel._vipOrderBtn.SceneObject.ActiveSelf);
     }
 
@@ -56,7 +56,7 @@ public sealed class VipOnboardingTests : VipScene
         order.StartTimer();
         StepSeconds(order.Duration + (2 * Frame));
 
-        Assert.False(order.IsAlive);
+        Assert.False(order.IsOffered);
         Assert.False(popup.IsAlive);
         Assert.Null(OpenPopup<VIPOrderPopup>());
     }
@@ -71,7 +71,7 @@ public sealed class VipOnboardingTests : VipScene
         order.StartTimer();
         StepSeconds(20);
 
-        Assert.True(order.IsAlive);
+        Assert.True(order.IsOffered);
         Assert.Empty(VipEvents);
     }
 }

@@ -122,7 +122,7 @@ public sealed class VIPVehicleTests : VipScene
         while (vehicle.IsAlive)
         {
             Step();
-            flight.Samples.Add(new Sample(World.Clock.Time - start, vehicle.Transform.Position, order.IsAlive, box.IsAlive, vehicle.IsAlive, source.Volume));
+            flight.Samples.Add(new Sample(World.Clock.Time - start, vehicle.Transform.Position, order.IsOffered, box.IsAlive, vehicle.IsAlive, source.Volume));
             Assert.True(World.Clock.Time - start < 60, "The flight never ended.");
         }
 

@@ -13,17 +13,22 @@ public sealed class EmojiBurst : Component
 {
     public float showSeconds = 2.5f;
 
+    private TimedStep? _hideLater;
+
     protected override void OnActivated()
     {
         Transform.LocalScale = Vector3.Zero;
         World.Tweens.Kill(Transform);
         World.Tweens.To(Transform, TweenProperty.Scale, new Vector4(1, 1, 1, 0), 0.3f).SetEase(Ease.OutBack);
-        StartRoutine(HideLater());
+
+        // Deactivation stops the wait, so the one kept step is free again at each showing.
+        if (_hideLater == null || _hideLater.Routine.IsRunning)
+        {
+            _hideLater = new TimedStep(null, Hide);
+        }
+
+        _hideLater.StartOn(this, showSeconds);
     }
 
-    private IEnumerator<Wait> HideLater()
-    {
-        yield return Wait.Seconds(showSeconds);
-        SceneObject.SetActive(false);
-    }
+    private void Hide() => SceneObject.SetActive(false);
 }
