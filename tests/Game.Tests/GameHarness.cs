@@ -5,6 +5,7 @@ using CourierCity.Game.Levels;
 using CourierCity.Game.Popups;
 using CourierCity.Game.Scene;
 using CourierCity.Game.States;
+using CourierCity.Game.Tests.Away;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Preferences;
 using CourierCity.Runtime.Scene;
@@ -28,6 +29,9 @@ public sealed class GameHarness : IDisposable
 {
     /// <summary>Seconds per frame, as in the headless host.</summary>
     public const float FrameTime = 0.01f;
+
+    /// <summary>Where the clock of a scene that brings none stands, for good.</summary>
+    private static readonly DateTimeOffset StandingTime = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
 
     private GameHarness(MemoryPreferencesStore store, LevelsScriptableObject levels, GameSceneOptions options, int seed)
     {
@@ -60,7 +64,11 @@ public sealed class GameHarness : IDisposable
     {
         var store = new MemoryPreferencesStore();
         prepare?.Invoke(store);
-        return new GameHarness(store, levels ?? GameSceneBuilder.LoadLevels(LevelCatalog.DefaultFolder), options ?? new GameSceneOptions(), seed);
+        options ??= new GameSceneOptions();
+        // Time away is measured on a clock: the system's would make a scene started from an earlier one's saves play
+        // out however long the machine took in between. A test that wants time away brings its own clock.
+        options = options.Clock == null ? options with { Clock = new ManualClock(StandingTime) } : options;
+        return new GameHarness(store, levels ?? GameSceneBuilder.LoadLevels(LevelCatalog.DefaultFolder), options, seed);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames with no input.</summary>
