@@ -15,11 +15,7 @@ source_picture="$root/pictures/splash/splash_title.png"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-im=""
-for candidate in /usr/bin/convert-im6.q16 /usr/bin/convert convert; do
-  if command -v "$candidate" >/dev/null; then im="$candidate"; break; fi
-done
-[[ -n $im ]] || { echo "make-icons: ImageMagick is not installed (apt-get install imagemagick)" >&2; exit 1; }
+source "$here/imagemagick.sh"
 [[ -f $source_picture ]] || { echo "make-icons: picture missing: $source_picture (run make-pictures.sh)" >&2; exit 1; }
 mkdir -p "$out"
 

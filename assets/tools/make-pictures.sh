@@ -15,12 +15,7 @@ font="$root/fonts/DejaVuSans-Bold.ttf"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-# The distribution's convert first: a convert earlier on PATH may be a wrapper of another tool.
-im=""
-for candidate in /usr/bin/convert-im6.q16 /usr/bin/convert convert; do
-  if command -v "$candidate" >/dev/null; then im="$candidate"; break; fi
-done
-[[ -n $im ]] || { echo "make-pictures: ImageMagick is not installed (apt-get install imagemagick)" >&2; exit 1; }
+source "$here/imagemagick.sh"
 [[ -f $font ]] || { echo "make-pictures: font missing: $font" >&2; exit 1; }
 
 mkdir -p "$out"/{products,emoji,vehicles,ui,splash}
