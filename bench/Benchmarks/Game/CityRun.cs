@@ -26,10 +26,11 @@ public sealed class CityRun
     public GameScene Scene { get; }
 
     /// <summary>Builds the scene for <paramref name="scenario"/> and runs it until the gameplay state is in force, or
-    /// with <paramref name="awaySeconds"/> until that much time away waits to be played out.</summary>
-    public static CityRun Start(CityScenario scenario, double? awaySeconds = null)
+    /// with <paramref name="awaySeconds"/> until that much time away waits to be played out. The saves go to
+    /// <paramref name="store"/> (empty; a memory store when none is given).</summary>
+    public static CityRun Start(CityScenario scenario, double? awaySeconds = null, IPreferencesStore? store = null)
     {
-        var store = new MemoryPreferencesStore();
+        store ??= new MemoryPreferencesStore();
         var options = new GameSceneOptions { SkipTutorial = true, LevelNumber = 0, AwaySeconds = awaySeconds };
         switch (scenario)
         {
