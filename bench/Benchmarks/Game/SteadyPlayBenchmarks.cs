@@ -1,19 +1,26 @@
 using BenchmarkDotNet.Attributes;
 using CourierCity.Game.Boot;
+using CourierCity.Runtime.Preferences;
 
 namespace CourierCity.Benchmarks.Game;
 
 /// <summary>
-/// Ten simulated seconds of a fully unlocked city at the headless step, reported per frame, a few minutes into play.
-/// Every stretch holds deliveries, and with them new trips, route searches and paid miles; VIP offers come every few
-/// deliveries. Steady play must allocate nothing: the allocation column is that figure, per frame.
+/// Ten simulated seconds of a fully unlocked city at the headless step, reported per frame, fifty minutes into play
+/// (by then every van has driven its longest route and every list has reached its size). Every stretch holds
+/// deliveries, and with them new trips, route searches, paid miles and saves of the cash; VIP offers come and go every
+/// few deliveries. The saves go to a memory store or, as in the game, to the SQLite file. Steady play must allocate
+/// nothing: the allocation column is that figure, per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class SteadyPlayBenchmarks
 {
     private const int Frames = 1000;
 
+    private const double WarmUpSeconds = 3000;
+
     private CityRun _run = null!;
+    private IPreferencesStore? _store;
+    private string? _folder;
 
     [Params(CityScenario.FirstCityUnlocked, CityScenario.SecondCityUnlocked)]
     public CityScenario Scenario { get; set; }
@@ -22,18 +29,39 @@ public class SteadyPlayBenchmarks
     [Params(false, true)]
     public bool VisualsOff { get; set; }
 
+    /// <summary>Saves to a SQLite file, as the window and the headless host do, instead of to memory.</summary>
+    [Params(false, true)]
+    public bool OnDisk { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        _run = CityRun.Start(Scenario);
+        if (OnDisk)
+        {
+            _folder = Path.Combine(Path.GetTempPath(), "cc-steady-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(_folder);
+            _store = new SqlitePreferencesStore(Path.Combine(_folder, SqlitePreferencesStore.DefaultFileName));
+        }
+
+        _run = CityRun.Start(Scenario, store: _store);
         _run.World.VisualsOff = VisualsOff;
-        _run.StepSeconds(180);
+        _run.StepSeconds(WarmUpSeconds);
         var levels = Locator.gameplayScreenHandler.levelManager;
         var delivered = levels.orderManager.DeliveredCount;
         _run.StepSeconds(Frames * CityRun.FrameTime);
         if (levels.orderManager.DeliveredCount == delivered)
         {
             throw new InvalidOperationException($"The {Scenario} city delivered nothing in a stretch, so the stretch shows no trip.");
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _store?.Dispose();
+        if (_folder != null)
+        {
+            Directory.Delete(_folder, recursive: true);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Economy;
 
@@ -164,6 +165,50 @@ public static class Utils
         }
 
         return number.ToString("#.##", culture);
+    }
+
+    /// <summary>
+    /// <paramref name="prefix"/> and the short display form of <paramref name="number"/>
+    /// (<see cref="FormatNumberWithSuffix(double)"/>), taken from <paramref name="texts"/>: a text shown before costs
+    /// no new string. Labels that change with every delivery use it.
+    /// </summary>
+    public static string FormatNumberWithSuffix(string prefix, double number, TextPool texts) =>
+        FormatNumberWithSuffix(prefix, number, "", texts);
+
+    /// <summary>As <see cref="FormatNumberWithSuffix(string, double, TextPool)"/>, with <paramref name="after"/> at the end.</summary>
+    public static string FormatNumberWithSuffix(string prefix, double number, string after, TextPool texts)
+    {
+        Span<char> text = stackalloc char[48];
+        if (!prefix.AsSpan().TryCopyTo(text) || !TryFormatNumberWithSuffix(number, text[prefix.Length..], out var written)
+            || !after.AsSpan().TryCopyTo(text[(prefix.Length + written)..]))
+        {
+            // Only an amount far beyond the last suffix (or a long prefix) runs out of room; it is not worth keeping.
+            return prefix + FormatNumberWithSuffix(number) + after;
+        }
+
+        return texts.Get(text[..(prefix.Length + written + after.Length)]);
+    }
+
+    private static bool TryFormatNumberWithSuffix(double number, Span<char> text, out int written)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        for (var i = Thresholds.Length - 1; i >= 0; i--)
+        {
+            if (number >= Thresholds[i])
+            {
+                // Formatted in two steps: the interpolated form boxes the number.
+                var suffix = Suffixes[i];
+                if ((number / Thresholds[i]).TryFormat(text, out written, "#.##", culture) && suffix.TryCopyTo(text[written..]))
+                {
+                    written += suffix.Length;
+                    return true;
+                }
+
+                return false;
+            }
+        }
+
+        return number.TryFormat(text, out written, "#.##", culture);
     }
 
     private static int OfficeOneEarningsStep(int step) => step switch

@@ -38,6 +38,8 @@ public sealed class PaymentFeedback : Component, IFrameUpdate
     /// <summary>Runs when the first coin of a payment reaches the counter: the counter's punch.</summary>
     public Action? onCoinLanded;
 
+    // Trips come back with the same fares, so their texts are kept for the next time.
+    private readonly TextPool _fareTexts = new(1024);
     private GameRandom? _random;
     private float _bannerAge = float.PositiveInfinity;
 
@@ -162,7 +164,7 @@ public sealed class PaymentFeedback : Component, IFrameUpdate
         fare.Vip = vip;
         if (fare.Text != null)
         {
-            fare.Text.Text = FarePrefix + Utils.FormatNumberWithSuffix(amount);
+            fare.Text.Text = Utils.FormatNumberWithSuffix(FarePrefix, amount, _fareTexts);
             fare.Text.FontSize = fare.BaseFontSize * (vip ? VipScale : 1f);
             fare.Text.Color = vip ? FeedbackPalette.VipFare : FeedbackPalette.Fare;
         }

@@ -23,6 +23,9 @@ public sealed class TopPanel : Component
     public UiText _levelText = null!;
     public UiText _cityNameText = null!;
     public UiText _coinText = null!;
+
+    // The cash changes with every delivery, its short form far less often.
+    private readonly TextPool _cashTexts = new(4);
     public UiButton _settingsBtn = null!;
     public UiButton _replayBtn = null!;
 
@@ -83,7 +86,7 @@ public sealed class TopPanel : Component
         }
     }
 
-    public void OnCoinUpdate() => _coinText.Text = Utils.FormatNumberWithSuffix(DBRepo.GetPlayerCash());
+    public void OnCoinUpdate() => _coinText.Text = Utils.FormatNumberWithSuffix("", DBRepo.GetPlayerCash(), _cashTexts);
 
     public void OnLevelNumberUpdate() => _levelText.Text = "Level " + (Prefs.LEVEL_NUMBER + 1).ToString(CultureInfo.InvariantCulture);
 

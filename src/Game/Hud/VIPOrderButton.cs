@@ -31,6 +31,10 @@ public sealed class VIPOrderButton : Component, IFrameUpdate
     public Rgba _barLowColor;
     public float _duration = 10;
 
+    private readonly Action _onClickButton;
+
+    public VIPOrderButton() => _onClickButton = OnClickButton;
+
     /// <summary>Pops the button in and takes the current order's countdown length and product.</summary>
     public void Init()
     {
@@ -83,12 +87,12 @@ public sealed class VIPOrderButton : Component, IFrameUpdate
 
     protected override void OnActivated()
     {
-        _button.AddClickHandler(OnClickButton);
+        _button.AddClickHandler(_onClickButton);
         Init();
         UpdateSlider(_duration);
     }
 
-    protected override void OnDeactivated() => _button.RemoveClickHandler(OnClickButton);
+    protected override void OnDeactivated() => _button.RemoveClickHandler(_onClickButton);
 
     private static VIPOrder? CurrentOrder() => Locator.gameplayScreenHandler?.levelManager?.vipOrderManager?.GetVIPOrder();
 

@@ -10,21 +10,37 @@ namespace CourierCity.Game.Persistence;
 /// </summary>
 public static class CashText
 {
+    /// <summary>Room enough for any amount's text ("-1.23456789012345E+308").</summary>
+    public const int MaxLength = 32;
+
     public static string Format(double amount)
+    {
+        Span<char> text = stackalloc char[MaxLength];
+        return new string(text[..Format(amount, text)]);
+    }
+
+    /// <summary>Writes the saved form of <paramref name="amount"/> into <paramref name="text"/> (at least
+    /// <see cref="MaxLength"/> long) and returns its length.</summary>
+    public static int Format(double amount, Span<char> text)
     {
         // Negative zero would be written "-0"; it is the same amount as zero.
         var value = amount == 0 ? 0 : amount;
-        return value.ToString("G15", CultureInfo.InvariantCulture);
+        if (!value.TryFormat(text, out var written, "G15", CultureInfo.InvariantCulture))
+        {
+            throw new ArgumentException($"The cash text needs {MaxLength} characters of room, not {text.Length}.", nameof(text));
+        }
+
+        return written;
     }
 
     /// <summary>
     /// True when the text is a finite number in the current culture's form or the culture-free one. Group separators
     /// are not accepted, so a text with a decimal comma or point is never misread as a larger whole number.
     /// </summary>
-    public static bool TryParse(string text, out double amount) =>
+    public static bool TryParse(ReadOnlySpan<char> text, out double amount) =>
         (TryParse(text, CultureInfo.CurrentCulture, out amount) || TryParse(text, CultureInfo.InvariantCulture, out amount))
         && double.IsFinite(amount);
 
-    private static bool TryParse(string text, CultureInfo culture, out double amount) =>
+    private static bool TryParse(ReadOnlySpan<char> text, CultureInfo culture, out double amount) =>
         double.TryParse(text, NumberStyles.Float, culture, out amount) && double.IsFinite(amount);
 }

@@ -7,16 +7,18 @@ namespace CourierCity.Game.Persistence;
 /// <summary>Typed operations on the saved state that the game's subsystems use.</summary>
 public static class DBRepo
 {
-    // Every office reads the cash every frame. The store hands back the same text until the cash is written, so the
-    // last parse is kept for that text under that number format (a read-only one, which nobody can change under it).
-    private static string? _parsedCashText;
+    // Every office reads the cash every frame, and every delivery writes it. The text is read and written as
+    // characters, so neither makes a string, and the last parse is kept with a copy of the text it was made from,
+    // under that number format (a read-only one, which nobody can change under it).
+    private static readonly char[] ParsedCashText = new char[CashText.MaxLength];
+    private static int _parsedCashLength = -1;
     private static NumberFormatInfo? _parsedCashFormat;
     private static double _parsedCash;
 
     /// <summary>Drops the kept parse, so the next read parses the saved text again.</summary>
     public static void ForgetParsedCash()
     {
-        _parsedCashText = null;
+        _parsedCashLength = -1;
         _parsedCashFormat = null;
         _parsedCash = 0;
     }
@@ -32,14 +34,14 @@ public static class DBRepo
     /// </summary>
     public static double GetPlayerCash()
     {
-        var text = Prefs.PLAYER_CASH;
-        if (text.Length == 0)
+        if (!Prefs.Store.TryGetText(PrefsKeys.PLAYER_CASH, out var text) || text.Length == 0)
         {
             return 0;
         }
 
         var format = NumberFormatInfo.CurrentInfo;
-        if (ReferenceEquals(text, _parsedCashText) && ReferenceEquals(format, _parsedCashFormat))
+        if (_parsedCashLength >= 0 && ReferenceEquals(format, _parsedCashFormat)
+            && text.SequenceEqual(ParsedCashText.AsSpan(0, _parsedCashLength)))
         {
             return _parsedCash;
         }
@@ -48,16 +50,17 @@ public static class DBRepo
         {
             // A save from before cash was written culture-free: rewrite it culture-free now, while the culture it
             // was written in still reads it, so it loads under any culture from here on.
-            var canonical = CashText.Format(cash);
-            if (!string.Equals(canonical, text, StringComparison.Ordinal))
+            Span<char> canonical = stackalloc char[CashText.MaxLength];
+            canonical = canonical[..CashText.Format(cash, canonical)];
+            if (!canonical.SequenceEqual(text))
             {
-                Prefs.PLAYER_CASH = canonical;
-                text = canonical;
+                Prefs.Store.SetString(PrefsKeys.PLAYER_CASH, canonical);
             }
 
             if (format.IsReadOnly)
             {
-                _parsedCashText = text;
+                canonical.CopyTo(ParsedCashText);
+                _parsedCashLength = canonical.Length;
                 _parsedCashFormat = format;
                 _parsedCash = cash;
             }
@@ -65,11 +68,7 @@ public static class DBRepo
             return cash;
         }
 
-        var kept = SetAsideKeys.Keep(Prefs.Store, PrefsKeys.PLAYER_CASH_BACKUP, text);
-        Prefs.PLAYER_CASH = CashText.Format(0);
-        Log.Error($"The saved cash {LogText.Quote(text)} under {PrefsKeys.PLAYER_CASH} is not a number. " +
-            $"It was kept under {SetAsideKeys.Describe(PrefsKeys.PLAYER_CASH_BACKUP, kept)} and the cash starts again from 0.");
-        return 0;
+        return SetAsideUnreadableCash();
     }
 
     /// <summary>Saves the cash as text. A NaN or infinite amount is refused and logged, and the saved cash stays as it was.</summary>
@@ -82,7 +81,18 @@ public static class DBRepo
             return;
         }
 
-        Prefs.PLAYER_CASH = CashText.Format(coinAmount);
+        Span<char> text = stackalloc char[CashText.MaxLength];
+        Prefs.Store.SetString(PrefsKeys.PLAYER_CASH, text[..CashText.Format(coinAmount, text)]);
+    }
+
+    private static double SetAsideUnreadableCash()
+    {
+        var text = Prefs.PLAYER_CASH;
+        var kept = SetAsideKeys.Keep(Prefs.Store, PrefsKeys.PLAYER_CASH_BACKUP, text);
+        Prefs.PLAYER_CASH = CashText.Format(0);
+        Log.Error($"The saved cash {LogText.Quote(text)} under {PrefsKeys.PLAYER_CASH} is not a number. " +
+            $"It was kept under {SetAsideKeys.Describe(PrefsKeys.PLAYER_CASH_BACKUP, kept)} and the cash starts again from 0.");
+        return 0;
     }
 
     public static void SetDeliveryOfficeData(List<DeliveryOfficeData> data) => DeliveryOfficeDataExtensions.Save(data);

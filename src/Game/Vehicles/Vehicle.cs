@@ -261,7 +261,7 @@ public sealed class Vehicle : Component, IFrameUpdate
     internal void PayMile(int mile)
     {
         currentOrderEarnings += deliveryOffice?.DeliveryOfficeData.earningsPerMile ?? 0;
-        vehicleCanvas?.SetText(_labels.For(mile, currentOrderEarnings));
+        vehicleCanvas?.SetText(_labels.For(mile, currentOrderEarnings, vehicleManager?.LabelTexts));
     }
 
     /// <summary>At the customer: the trip's earnings go to the cash and the vehicle is free for the next order.</summary>

@@ -2,6 +2,7 @@ using CourierCity.Game.Boot;
 using CourierCity.Game.Offices;
 using CourierCity.Runtime.Routines;
 using CourierCity.Runtime.Scene;
+using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Vehicles;
 
@@ -18,6 +19,9 @@ public sealed class VehicleManager : Component
     public List<Vehicle> idleVehicles = [];
 
     public List<Vehicle> VehicleList => vehicles;
+
+    /// <summary>The fare label texts the fleet's vehicles share: they pay the same amounts mile by mile.</summary>
+    public TextPool LabelTexts { get; } = new(128);
 
     /// <summary>Binds the manager to its office and starts the dispatch loop, at once if the office is active, else
     /// when it becomes active (a designer may place an office switched off); every re-activation starts it again.</summary>

@@ -16,6 +16,20 @@ public interface IPreferencesStore : IDisposable
 
     void SetString(string key, string value);
 
+    /// <summary>Writes a text given as characters, the same as writing it as a string; a store may keep the
+    /// characters without making a string of them.</summary>
+    void SetString(string key, ReadOnlySpan<char> value) => SetString(key, value.ToString());
+
+    /// <summary>The text under <paramref name="key"/> as characters, valid until the key is next written; false, with
+    /// no characters, when the key is absent or holds an integer.</summary>
+    bool TryGetText(string key, out ReadOnlySpan<char> text)
+    {
+        const string Absent = "\0absent";
+        var value = GetString(key, Absent);
+        text = ReferenceEquals(value, Absent) ? [] : value;
+        return !ReferenceEquals(value, Absent);
+    }
+
     void DeleteKey(string key);
 
     /// <summary>Makes sure every write so far is on disk.</summary>

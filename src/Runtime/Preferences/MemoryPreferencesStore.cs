@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace CourierCity.Runtime.Preferences;
 
 /// <summary>
@@ -32,14 +34,50 @@ public sealed class MemoryPreferencesStore : IPreferencesStore
     public string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out var value) && value.Text is { } text ? text : defaultValue;
+        return _values.TryGetValue(key, out var value) && value.Text is { } text ? text.Text : defaultValue;
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        _values[key] = PreferenceValue.OfText(value);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out _);
+        if (slot.Text is { } text)
+        {
+            text.Set(value);
+        }
+        else
+        {
+            slot = PreferenceValue.OfText(new StoredText(value));
+        }
+    }
+
+    /// <summary>Keeps the characters in the key's own buffer: rewriting a text this way makes no new string.</summary>
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out _);
+        if (slot.Text is { } text)
+        {
+            text.Set(value);
+        }
+        else
+        {
+            slot = PreferenceValue.OfText(new StoredText(value));
+        }
+    }
+
+    public bool TryGetText(string key, out ReadOnlySpan<char> text)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var value) && value.Text is { } stored)
+        {
+            text = stored.Chars;
+            return true;
+        }
+
+        text = [];
+        return false;
     }
 
     public void DeleteKey(string key)
@@ -63,7 +101,8 @@ public sealed class MemoryPreferencesStore : IPreferencesStore
         var copy = new MemoryPreferencesStore();
         foreach (var (key, value) in _values)
         {
-            copy._values[key] = value;
+            // Texts are rewritten in place, so the copy gets texts of its own.
+            copy._values[key] = value.Text is { } text ? PreferenceValue.OfText(new StoredText(text.Text)) : value;
         }
 
         return copy;
@@ -77,6 +116,6 @@ public sealed class MemoryPreferencesStore : IPreferencesStore
         _values.TryGetValue(key, out var stored) && !stored.IsText && stored.IntValue == value;
 
     /// <summary>True when the key already holds exactly this text, so a write would change nothing.</summary>
-    internal bool Holds(string key, string value) =>
-        _values.TryGetValue(key, out var stored) && string.Equals(stored.Text, value, StringComparison.Ordinal);
+    internal bool Holds(string key, ReadOnlySpan<char> value) =>
+        _values.TryGetValue(key, out var stored) && stored.Text is { } text && text.Chars.SequenceEqual(value);
 }

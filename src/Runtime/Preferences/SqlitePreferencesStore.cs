@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Text;
 using CourierCity.Runtime.Core;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace CourierCity.Runtime.Preferences;
 
@@ -13,6 +15,8 @@ namespace CourierCity.Runtime.Preferences;
 /// is started in its place. A single key whose value is of a kind the store never writes (a real
 /// number, a blob, an integer out of range) costs only that key: its value is kept as text under the
 /// key with "_BACKUP" added (see <see cref="SetAsideKeys"/>), logged, and the key reads as absent.
+/// Writes run one prepared statement through SQLite's own interface, binding the key and the value from reused
+/// buffers: the game saves its cash on every delivery, and a write must then cost no garbage.
 /// </summary>
 public sealed class SqlitePreferencesStore : IPreferencesStore
 {
@@ -27,13 +31,17 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
     private const string CreateTableSql =
         "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL) STRICT, WITHOUT ROWID";
 
-    private const string UpsertSql = "INSERT OR REPLACE INTO preferences (key, value) VALUES ($key, $value)";
+    private const string UpsertSql = "INSERT OR REPLACE INTO preferences (key, value) VALUES (?1, ?2)";
+
+    /// <summary>How long a write waits for another connection's lock before it fails, as a command would.</summary>
+    private const int BusyTimeoutMilliseconds = 30_000;
 
     private readonly MemoryPreferencesStore _copy = new();
     private readonly List<(string Key, string Value, string Kind)> _unusable = [];
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _setInt;
-    private readonly SqliteCommand _setText;
+    private readonly sqlite3_stmt _upsert;
+    private byte[] _keyBytes = new byte[64];
+    private byte[] _valueBytes = new byte[64];
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _checkpoint;
     private bool _disposed;
@@ -58,10 +66,9 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
         }
 
         _connection = connection;
-        _setInt = Prepare(UpsertSql, SqliteType.Integer);
-        _setText = Prepare(UpsertSql, SqliteType.Text);
-        _delete = Prepare("DELETE FROM preferences WHERE key = $key", null);
-        _checkpoint = Prepare("PRAGMA wal_checkpoint(FULL)", null);
+        _upsert = PrepareUpsert();
+        _delete = Prepare("DELETE FROM preferences WHERE key = $key");
+        _checkpoint = Prepare("PRAGMA wal_checkpoint(FULL)");
         SetAsideUnusable();
     }
 
@@ -105,9 +112,8 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
             return;
         }
 
-        _setInt.Parameters[0].Value = key;
-        _setInt.Parameters[1].Value = value;
-        Execute(_setInt, key);
+        BindKey(key);
+        Upsert(key, raw.sqlite3_bind_int(_upsert, 2, value));
         _copy.SetInt(key, value);
     }
 
@@ -121,10 +127,27 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
             return;
         }
 
-        _setText.Parameters[0].Value = key;
-        _setText.Parameters[1].Value = value;
-        Execute(_setText, key);
+        WriteText(key, value);
         _copy.SetString(key, value);
+    }
+
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        ThrowIfDisposed();
+        ArgumentNullException.ThrowIfNull(key);
+        if (_copy.Holds(key, value))
+        {
+            return;
+        }
+
+        WriteText(key, value);
+        _copy.SetString(key, value);
+    }
+
+    public bool TryGetText(string key, out ReadOnlySpan<char> text)
+    {
+        ThrowIfDisposed();
+        return _copy.TryGetText(key, out text);
     }
 
     public void DeleteKey(string key)
@@ -158,8 +181,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
         }
 
         _disposed = true;
-        _setInt.Dispose();
-        _setText.Dispose();
+        _upsert.Dispose();
         _delete.Dispose();
         _checkpoint.Dispose();
         _connection.Dispose();
@@ -353,7 +375,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
         return command.ExecuteScalar();
     }
 
-    private SqliteCommand Prepare(string sql, SqliteType? valueType)
+    private SqliteCommand Prepare(string sql)
     {
         var command = _connection.CreateCommand();
         command.CommandText = sql;
@@ -362,13 +384,78 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
             command.Parameters.Add("$key", SqliteType.Text);
         }
 
-        if (valueType is { } type)
-        {
-            command.Parameters.Add("$value", type);
-        }
-
         command.Prepare();
         return command;
+    }
+
+    /// <summary>The upsert on this connection's own handle; it waits for a lock held elsewhere as commands do.</summary>
+    private sqlite3_stmt PrepareUpsert()
+    {
+        var db = _connection.Handle!;
+        raw.sqlite3_busy_timeout(db, BusyTimeoutMilliseconds);
+        var rc = raw.sqlite3_prepare_v2(db, UpsertSql, out var statement);
+        if (rc != raw.SQLITE_OK)
+        {
+            statement.Dispose();
+            throw new IOException($"The preferences file '{FilePath}' cannot take writes: {raw.sqlite3_errmsg(db).utf8_to_string()}.");
+        }
+
+        return statement;
+    }
+
+    private void WriteText(string key, ReadOnlySpan<char> value)
+    {
+        BindKey(key);
+        var length = Encode(value, ref _valueBytes);
+        Upsert(key, raw.sqlite3_bind_text(_upsert, 2, _valueBytes.AsSpan(0, length)));
+    }
+
+    /// <summary>Binds the key; SQLite copies what is bound, so the buffer is free again at once.</summary>
+    private void BindKey(string key)
+    {
+        var length = Encode(key, ref _keyBytes);
+        var rc = raw.sqlite3_bind_text(_upsert, 1, _keyBytes.AsSpan(0, length));
+        if (rc != raw.SQLITE_OK)
+        {
+            Fail(key, rc);
+        }
+    }
+
+    private static int Encode(ReadOnlySpan<char> text, ref byte[] buffer)
+    {
+        var most = Encoding.UTF8.GetMaxByteCount(text.Length);
+        if (buffer.Length < most)
+        {
+            buffer = new byte[Math.Max(most, 2 * buffer.Length)];
+        }
+
+        return Encoding.UTF8.GetBytes(text, buffer);
+    }
+
+    /// <summary>Runs the bound upsert as its own transaction, committed before it returns.</summary>
+    private void Upsert(string key, int bindResult)
+    {
+        if (bindResult != raw.SQLITE_OK)
+        {
+            Fail(key, bindResult);
+        }
+
+        var rc = raw.sqlite3_step(_upsert);
+        if (rc != raw.SQLITE_DONE)
+        {
+            Fail(key, rc);
+        }
+
+        raw.sqlite3_reset(_upsert);
+        raw.sqlite3_clear_bindings(_upsert);
+    }
+
+    private void Fail(string key, int rc)
+    {
+        var message = raw.sqlite3_errmsg(_connection.Handle).utf8_to_string();
+        raw.sqlite3_reset(_upsert);
+        raw.sqlite3_clear_bindings(_upsert);
+        throw new IOException($"The preference '{key}' could not be saved to '{FilePath}': {message} (SQLite error {rc}).");
     }
 
     private void Execute(SqliteCommand command, string key)

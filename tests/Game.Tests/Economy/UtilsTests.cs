@@ -1,5 +1,6 @@
 using System.Globalization;
 using CourierCity.Game.Economy;
+using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Tests.Economy;
 
@@ -134,6 +135,33 @@ public sealed class UtilsTests
         using var culture = new CultureScope("en-US");
 
         Assert.Equal(text, Utils.FormatNumberWithSuffix(number));
+        Assert.Equal("+$" + text, Utils.FormatNumberWithSuffix("+$", number, new TextPool(4)));
+        Assert.Equal(text + "$", Utils.FormatNumberWithSuffix("", number, "$", new TextPool(4)));
+    }
+
+    [Fact]
+    public void A_pooled_amount_shown_before_costs_no_new_string()
+    {
+        using var culture = new CultureScope("en-US");
+        var pool = new TextPool(8);
+        var first = Utils.FormatNumberWithSuffix("+$", 5190.0, pool);
+        Utils.FormatNumberWithSuffix("+$", 12.5, pool);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = Utils.FormatNumberWithSuffix("+$", 5191.0, pool);
+        Utils.FormatNumberWithSuffix("+$", 12.5, pool);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(first, again);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void An_amount_too_long_for_the_pool_is_still_written_in_full()
+    {
+        using var culture = new CultureScope("en-US");
+
+        Assert.Equal(Utils.FormatNumberWithSuffix(1e200), Utils.FormatNumberWithSuffix("", 1e200, new TextPool(4)));
     }
 
     [Fact]
@@ -169,5 +197,6 @@ public sealed class UtilsTests
         using var culture = new CultureScope(cultureName);
 
         Assert.Equal(text, Utils.FormatNumberWithSuffix(number));
+        Assert.Equal(text, Utils.FormatNumberWithSuffix("", number, new TextPool(4)));
     }
 }

@@ -25,6 +25,40 @@ public sealed class DBRepoTests : PrefsFixture
         Assert.Equal(double.Parse(text, System.Globalization.CultureInfo.InvariantCulture), DBRepo.GetPlayerCash());
     }
 
+    [Fact]
+    public void Saving_and_reading_the_cash_allocates_nothing_once_warmed()
+    {
+        using var culture = new CultureScope("en-US");
+        DBRepo.SetPlayerCash(1000200396538.5);
+        DBRepo.GetPlayerCash();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var cash = 1000200396538.5;
+        for (var i = 0; i < 50; i++)
+        {
+            cash = DBRepo.GetPlayerCash() + 12.25;
+            DBRepo.SetPlayerCash(cash);
+        }
+
+        var read = DBRepo.GetPlayerCash();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1000200397151, read);
+        Assert.Equal("1000200397151", Prefs.PLAYER_CASH);
+    }
+
+    [Fact]
+    public void Cash_written_past_the_repository_is_read_afresh()
+    {
+        DBRepo.SetPlayerCash(300);
+        Assert.Equal(300, DBRepo.GetPlayerCash());
+
+        Prefs.PLAYER_CASH = "412.5";
+
+        Assert.Equal(412.5, DBRepo.GetPlayerCash());
+    }
+
     public static TheoryData<string, string, double> WriterReaderCultures()
     {
         string[] cultures = ["en-US", "de-DE", "fr-FR", ""];

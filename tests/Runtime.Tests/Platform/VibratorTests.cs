@@ -49,4 +49,29 @@ public sealed class VibratorTests
         Assert.Contains("negative", Assert.Throws<ArgumentException>(() => _vibrator.Vibrate([-1], -1)).Message);
         Assert.Empty(_vibrator.Calls);
     }
+
+    [Fact]
+    public void Repeated_patterns_share_their_record_and_effect_and_cost_nothing_once_seen()
+    {
+        long[] pattern = [0, 40];
+        int[] strengths = [0, 120];
+        var effect = _vibrator.CreateWaveform(pattern, strengths, -1);
+        _vibrator.Vibrate(effect);
+        _vibrator.Vibrate(pattern, -1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = _vibrator.CreateWaveform(pattern, strengths, -1);
+        _vibrator.Vibrate(again);
+        _vibrator.Vibrate(pattern, -1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var other = _vibrator.CreateWaveform([0, 80], [0, 255], -1);
+
+        Assert.Equal(0, allocated);
+        Assert.Same(effect, again);
+        Assert.Same(_vibrator.Calls[0], _vibrator.Calls[3]);
+        Assert.Same(_vibrator.Calls[2], _vibrator.Calls[5]);
+        Assert.NotSame(effect, other);
+        Assert.Equal([0L, 80], other.Timings);
+        Assert.Equal("createWaveform(0, 80; 0, 255; repeat -1)", _vibrator.Calls[6].ToString());
+    }
 }

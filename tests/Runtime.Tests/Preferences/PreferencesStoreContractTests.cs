@@ -75,6 +75,60 @@ public sealed class PreferencesStoreContractTests : IDisposable
         Assert.Equal(2, store.GetInt("b"));
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_text_written_as_characters_reads_back_as_string_and_characters(string kind)
+    {
+        using var store = Create(kind);
+        Span<char> buffer = ['4', '1', '2', '.', '5', '0'];
+
+        store.SetString("cash", buffer[..5]);
+        buffer[0] = '9';
+        var first = store.GetString("cash");
+        store.SetString("cash", "12345678901234567890".AsSpan());
+        store.SetInt("n", 3);
+
+        Assert.Equal("412.5", first);
+        Assert.Equal("12345678901234567890", store.GetString("cash"));
+        Assert.True(store.TryGetText("cash", out var text));
+        Assert.Equal("12345678901234567890", text.ToString());
+        Assert.False(store.TryGetText("n", out _));
+        Assert.False(store.TryGetText("missing", out _));
+        store.SetString("n", "now text".AsSpan());
+        Assert.Equal("now text", store.GetString("n"));
+        Assert.Equal(-1, store.GetInt("n", -1));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Rewriting_a_text_as_characters_or_an_integer_allocates_nothing_once_warmed(string kind)
+    {
+        using var store = Create(kind);
+        Span<char> cash = ['1', '0', '0', '0', '2', '.', '5'];
+        for (var i = 0; i < 3; i++)
+        {
+            Write(store, cash, i);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Write(store, cash, i);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("1000294", store.GetString("cash"));
+        Assert.Equal(99, store.GetInt("n"));
+
+        static void Write(IPreferencesStore store, Span<char> cash, int i)
+        {
+            cash[5] = (char)('0' + (i % 10));
+            cash[6] = (char)('0' + ((i + 5) % 10));
+            store.SetString("cash", cash);
+            store.SetInt("n", i);
+        }
+    }
+
     private IPreferencesStore Create(string kind) => kind == "memory"
         ? new MemoryPreferencesStore()
         : new SqlitePreferencesStore(_folder.File("contract.db"));

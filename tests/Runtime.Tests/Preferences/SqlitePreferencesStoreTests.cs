@@ -51,6 +51,7 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
         var writer = new SqlitePreferencesStore(DbPath);
         writer.SetString("PLAYER_CASH", "300");
         writer.SetString("PLAYER_CASH", "412.5");
+        writer.SetString("PLAYER_CASH", "1000200396538.5".AsSpan());
         writer.SetInt("FIRST_STARTUP", 1);
         writer.SetInt("temp", 1);
         writer.DeleteKey("temp");
@@ -58,7 +59,7 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
         try
         {
             using var reader = new SqlitePreferencesStore(DbPath);
-            Assert.Equal("412.5", reader.GetString("PLAYER_CASH"));
+            Assert.Equal("1000200396538.5", reader.GetString("PLAYER_CASH"));
             Assert.Equal(1, reader.GetInt("FIRST_STARTUP"));
             Assert.False(reader.HasKey("temp"));
         }
