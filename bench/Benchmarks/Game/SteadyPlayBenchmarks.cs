@@ -5,11 +5,12 @@ using CourierCity.Runtime.Preferences;
 namespace CourierCity.Benchmarks.Game;
 
 /// <summary>
-/// Ten simulated seconds of a fully unlocked city at the headless step, reported per frame, fifty minutes into play
+/// Ten simulated seconds (1,000 frames) of a fully unlocked city at the headless step, fifty minutes into play
 /// (by then every van has driven its longest route and every list has reached its size). Every stretch holds
 /// deliveries, and with them new trips, route searches, paid miles and saves of the cash; VIP offers come and go every
 /// few deliveries. The saves go to a memory store or, as in the game, to the SQLite file. Steady play must allocate
-/// nothing: the allocation column is that figure, per frame.
+/// nothing. The figures are per stretch, not per frame: the allocation column rounds down to whole bytes per
+/// operation, so per frame it would hide up to a kilobyte a stretch, while per stretch any object would show.
 /// </summary>
 [MemoryDiagnoser]
 public class SteadyPlayBenchmarks
@@ -65,7 +66,7 @@ public class SteadyPlayBenchmarks
         }
     }
 
-    [Benchmark(OperationsPerInvoke = Frames)]
+    [Benchmark]
     public void StepTenSeconds()
     {
         for (var i = 0; i < Frames; i++)

@@ -1,7 +1,10 @@
+using System.Numerics;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Map;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Vehicles;
+using CourierCity.Game.Vehicles.Templates;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Routines;
 using CourierCity.Runtime.Scene;
@@ -45,6 +48,9 @@ public sealed class VIPOrderManager : Component
     private readonly List<VIPSpawnPoint> _places = [];
     private VIPOrder? _marker;
 
+    // Every drone sent out; those that have landed are put away and fly again.
+    private readonly List<VIPVehicle> _drones = [];
+
     public VIPOrderManager()
     {
         _enoughServed = () => ordersServed >= ordersServedLimit;
@@ -67,8 +73,7 @@ public sealed class VIPOrderManager : Component
         }
 
         order.OrderAccepted();
-        var vehicle = World.Instantiate(Locator.vipVehiclePrefab, order.Warehouse.Transform);
-        vehicle.Init(order);
+        NextDrone(order.Warehouse.Transform).Init(order);
     }
 
     /// <summary>The popup's close: the order goes at once.</summary>
@@ -122,6 +127,33 @@ public sealed class VIPOrderManager : Component
 
         _marker = World.Instantiate(Locator.vipOrderPrefab, Transform);
         return _marker;
+    }
+
+    /// <summary>A drone that has landed, moved onto the roof of <paramref name="warehouse"/>; the first time, or while every
+    /// drone is in the air, a new one.</summary>
+    private VIPVehicle NextDrone(Transform warehouse)
+    {
+        for (var i = _drones.Count - 1; i >= 0; i--)
+        {
+            var drone = _drones[i];
+            if (!drone.IsAlive)
+            {
+                // Gone with its warehouse's level.
+                _drones.RemoveAt(i);
+            }
+            else if (!drone.IsFlying)
+            {
+                drone.Transform.SetParent(warehouse);
+                drone.Transform.LocalPosition = VIPVehicleTemplate.StartOffset;
+                drone.Transform.LocalRotation = Quaternion.Identity;
+                drone.SceneObject.SetActive(true);
+                return drone;
+            }
+        }
+
+        var made = World.Instantiate(Locator.vipVehiclePrefab, warehouse);
+        _drones.Add(made);
+        return made;
     }
 
     /// <summary>Fills <paramref name="active"/> with the VIP places whose area is open, in level order.</summary>

@@ -12,7 +12,8 @@ namespace CourierCity.Game.Vehicles;
 /// <summary>
 /// The flying VIP vehicle. It rises straight up to its cruising height, flies straight to above the VIP order,
 /// sinks to just above it and drops the package, which pays the order, then flies back, lands where it started and
-/// removes itself. Its engine sound fades in whenever it climbs and out whenever it sinks.
+/// is put away, package and all, for the manager to send out again with the next accepted order. Its engine sound
+/// fades in whenever it climbs and out whenever it sinks.
 /// </summary>
 public sealed class VIPVehicle : Component
 {
@@ -37,6 +38,9 @@ public sealed class VIPVehicle : Component
 
     public VIPVehicle() => _atLegEnd = () => Vector3.Distance(Transform.Position, _legEnd) < ArrivalDistance;
 
+    /// <summary>True from take-off until the drone has landed and been put away.</summary>
+    public bool IsFlying => IsAlive && SceneObject.ActiveSelf;
+
     /// <summary>The drone as the game's template builds it.</summary>
     public static Template<VIPVehicle> CreateTemplate() => VIPVehicleTemplate.Create();
 
@@ -45,6 +49,7 @@ public sealed class VIPVehicle : Component
         ArgumentNullException.ThrowIfNull(vipOrder);
         this.vipOrder = vipOrder;
         _offer = vipOrder.OfferNumber;
+        deliveryBox?.SetActive(true);
         StartRoutine(MoveObjectCor(GetPath(vipOrder)));
     }
 
@@ -86,7 +91,7 @@ public sealed class VIPVehicle : Component
         StopEngine();
         yield return Wait.Seconds(VerticalDuration);
 
-        deliveryBox?.Destroy();
+        deliveryBox?.SetActive(false);
         if (order.IsOffer(_offer))
         {
             order.Delivered();
@@ -109,7 +114,7 @@ public sealed class VIPVehicle : Component
         TweenHeight(start.Y);
         StopEngine();
         yield return Wait.Seconds(VerticalDuration);
-        SceneObject.Destroy();
+        SceneObject.SetActive(false);
     }
 
     /// <summary>One straight leg at the speed of the vehicle, facing where it goes; over when it is there.</summary>

@@ -73,7 +73,7 @@ public sealed class VipInGameTests : IDisposable
         RunSummaryProviders.AddAll(summary, _game.World);
         Assert.Equal(1L, summary.Get("vipDeliveries"));
 
-        _game.StepUntil(() => !drone.IsAlive, 60, "The drone's landing");
+        _game.StepUntil(() => !drone.IsFlying, 60, "The drone's landing");
     }
 
     [Theory]

@@ -31,13 +31,13 @@ public sealed class VIPVehicleTests : VipScene
         Assert.InRange(drop, 6 + cruise - Slack, 6 + cruise + Slack);
         var atDrop = flight.At(drop);
         AssertNear(new Vector3(distance, orderHeight + VIPVehicle.DropOffHeight, 0), atDrop.Position);
-        Assert.False(atDrop.BoxAlive);
-        Assert.True(flight.At(drop - Frame).BoxAlive);
+        Assert.False(atDrop.BoxShown);
+        Assert.True(flight.At(drop - Frame).BoxShown);
         Assert.Equal(5190.0 * Vector3.Distance(Vector3.Zero, new Vector3(distance, orderHeight, 0)) * 3, Cash - 300, 3);
 
         // Back at the cruising height three seconds later, home after another leg, landed three seconds after that.
         AssertNear(new Vector3(distance, 50, 0), flight.At(drop + 3).Position);
-        var gone = flight.FirstTime(s => !s.VehicleAlive);
+        var gone = flight.FirstTime(s => !s.VehicleFlying);
         Assert.InRange(gone, 12 + (2 * cruise) - (2 * Slack), 12 + (2 * cruise) + (2 * Slack));
         AssertNear(flight.Start, flight.At(gone - Frame).Position);
     }
@@ -48,7 +48,7 @@ public sealed class VIPVehicleTests : VipScene
         var flight = Fly(new Vector3(60, 0, 0));
 
         Assert.Equal(new Vector3(0, 7, 0), flight.Start);
-        var gone = flight.FirstTime(s => !s.VehicleAlive);
+        var gone = flight.FirstTime(s => !s.VehicleFlying);
         AssertNear(flight.Start, flight.At(gone - Frame).Position);
     }
 
@@ -103,6 +103,45 @@ public sealed class VIPVehicleTests : VipScene
         Assert.Equal([order.Transform.Position], vehicle.GetPath(order));
     }
 
+    [Fact]
+    public void A_landed_drone_flies_the_next_order_with_a_new_parcel_and_one_still_flying_gets_a_companion()
+    {
+        Load(OfficeSetup.Open() with { VipPlace = new Vector3(60, 0, 0) });
+        Cash = 300;
+        var first = SpawnOffer();
+        Manager.AcceptOrder();
+        var drone = first.Warehouse.GetComponentInChildren<VIPVehicle>()!;
+        StepUntil(() => !drone.IsFlying);
+        var paidOnce = Cash;
+
+        var second = SpawnOffer();
+        Manager.AcceptOrder();
+        Assert.True(drone.IsFlying);
+        Assert.Same(drone, second.Warehouse.GetComponentInChildren<VIPVehicle>());
+        Assert.True(drone.deliveryBox!.ActiveSelf);
+        AssertNear(second.Warehouse.Transform.Position + new Vector3(0, 7, 0), drone.Transform.Position);
+        StepUntil(() => !second.IsOffered);
+        Assert.Equal(paidOnce - 300, Cash - paidOnce, 3);
+        Assert.False(drone.deliveryBox.ActiveSelf);
+        Step();
+
+        SpawnOffer();
+        Manager.AcceptOrder();
+        var companion = second.Warehouse.SceneObject.GetComponentsInChildren<VIPVehicle>(includeInactive: false);
+        Assert.Equal(2, companion.Count);
+        Assert.All(companion, d => Assert.True(d.IsFlying));
+        Assert.Empty(Errors);
+    }
+
+    private void StepUntil(Func<bool> condition)
+    {
+        for (var i = 0; !condition(); i++)
+        {
+            Assert.True(i < 6000, "It never happened within a minute.");
+            Step();
+        }
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.01f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"Expected {expected}, was {actual}.");
 
@@ -119,17 +158,17 @@ public sealed class VIPVehicleTests : VipScene
         var flight = new Flight(vehicle.Transform.Position);
         var source = Locator.soundManager.vipVehicleSFXSource;
         var start = World.Clock.Time;
-        while (vehicle.IsAlive)
+        while (vehicle.IsFlying)
         {
             Step();
-            flight.Samples.Add(new Sample(World.Clock.Time - start, vehicle.Transform.Position, order.IsOffered, box.IsAlive, vehicle.IsAlive, source.Volume));
+            flight.Samples.Add(new Sample(World.Clock.Time - start, vehicle.Transform.Position, order.IsOffered, box.ActiveSelf, vehicle.IsFlying, source.Volume));
             Assert.True(World.Clock.Time - start < 60, "The flight never ended.");
         }
 
         return flight;
     }
 
-    private readonly record struct Sample(double Time, Vector3 Position, bool OrderAlive, bool BoxAlive, bool VehicleAlive, float Volume);
+    private readonly record struct Sample(double Time, Vector3 Position, bool OrderAlive, bool BoxShown, bool VehicleFlying, float Volume);
 
     private sealed class Flight(Vector3 start)
     {

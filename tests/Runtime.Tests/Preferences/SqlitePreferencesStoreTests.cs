@@ -70,6 +70,35 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_write_the_file_refuses_fails_loudly_keeps_the_old_value_and_leaves_the_store_writable()
+    {
+        using var store = new SqlitePreferencesStore(DbPath);
+        store.SetString("PLAYER_CASH", "300");
+        store.SetInt("LEVEL_NUMBER", 1);
+        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "CREATE TRIGGER refuse BEFORE INSERT ON preferences WHEN NEW.key <> 'fine' " +
+                "BEGIN SELECT RAISE(ABORT, 'refused by the test'); END";
+            command.ExecuteNonQuery();
+        }
+
+        var text = Assert.Throws<IOException>(() => store.SetString("PLAYER_CASH", "412.5".AsSpan()));
+        var number = Assert.Throws<IOException>(() => store.SetInt("LEVEL_NUMBER", 2));
+        store.SetString("fine", "written");
+
+        Assert.Contains("'PLAYER_CASH'", text.Message, StringComparison.Ordinal);
+        Assert.Contains("refused by the test", text.Message, StringComparison.Ordinal);
+        Assert.Contains(DbPath, number.Message, StringComparison.Ordinal);
+        Assert.Equal("300", store.GetString("PLAYER_CASH"));
+        Assert.Equal(1, store.GetInt("LEVEL_NUMBER"));
+        using var reader = new SqlitePreferencesStore(DbPath);
+        Assert.Equal("300", reader.GetString("PLAYER_CASH"));
+        Assert.Equal("written", reader.GetString("fine"));
+    }
+
+    [Fact]
     public void The_file_is_in_write_ahead_log_mode()
     {
         using (var store = new SqlitePreferencesStore(DbPath))
