@@ -46,7 +46,7 @@ public sealed class FrameReport
         Array.Sort(sorted);
         var mean = Total() / _count;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{scene,-14} {_count,7} {1000.0 / mean,8:F1} {mean,9:F3} {Percentile(sorted, 0.50),7:F3} {Percentile(sorted, 0.95),7:F3} {Percentile(sorted, 0.99),7:F3} {sorted[^1],7:F3} {(double)_allocated / _count,8:F0}");
+            $"{scene,-14} {_count,7} {1000.0 / mean,8:F1} {mean,9:F3} {Percentile(sorted, 0.50),7:F3} {Percentile(sorted, 0.95),7:F3} {Percentile(sorted, 0.99),7:F3} {sorted[^1],7:F3} {(double)_allocated / _count,8:F2}");
     }
 
     private static double Percentile(double[] sorted, double fraction) =>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using CourierCity.Desktop.Rendering;
 using CourierCity.Runtime.Rendering;
 
@@ -43,12 +44,8 @@ public sealed class ParticleDriver
     /// <summary>Starts what <paramref name="effect"/> asks for this frame.</summary>
     public void Feed(ParticleEffect effect, float seconds)
     {
-        if (!_tracked.TryGetValue(effect, out var tracked))
-        {
-            tracked = new Tracked();
-            _tracked.Add(effect, tracked);
-        }
-
+        // Kept in the table by value: effects come and go with every delivery, and a new one then costs nothing.
+        ref var tracked = ref CollectionsMarshal.GetValueRefOrAddDefault(_tracked, effect, out _);
         tracked.LastFrame = _frame;
         var playing = effect.IsPlaying;
         var colour = ShapeMeshes.ToColor(effect.Color);
@@ -99,12 +96,12 @@ public sealed class ParticleDriver
         }
     }
 
-    private sealed class Tracked
+    private struct Tracked
     {
-        public int PlayCount { get; set; }
+        public int PlayCount;
 
-        public float Owed { get; set; }
+        public float Owed;
 
-        public long LastFrame { get; set; }
+        public long LastFrame;
     }
 }

@@ -31,8 +31,17 @@ public static class AwaySaves
         return null;
     }
 
-    public static void SaveLastSeen(DateTimeOffset now) =>
-        Prefs.Store.SetString(PrefsKeys.LAST_SEEN, now.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture));
+    public static void SaveLastSeen(DateTimeOffset now)
+    {
+        // Saved every few seconds of play, so written as characters: the store keeps them without a new string.
+        Span<char> text = stackalloc char[64];
+        if (!now.ToUniversalTime().TryFormat(text, out var written, "O", CultureInfo.InvariantCulture))
+        {
+            throw new InvalidOperationException($"The time {now} does not fit its saved form.");
+        }
+
+        Prefs.Store.SetString(PrefsKeys.LAST_SEEN, text[..written]);
+    }
 
     /// <summary>The catch-up under way; none when there is none or its save is not readable.</summary>
     public static AwayPlan? LoadPlan()

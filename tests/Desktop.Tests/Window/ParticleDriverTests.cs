@@ -52,6 +52,36 @@ public class ParticleDriverTests
         Assert.True(afterStop <= emitted, "A stopped trail kept streaming.");
     }
 
+    [Fact]
+    public void An_effect_that_goes_and_comes_back_bursts_again_and_costs_nothing_once_warmed()
+    {
+        var coins = Effect(ParticleKind.Coins, Vector3.Zero);
+        coins.Play();
+        Cycle(coins);
+        Cycle(coins);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            Cycle(coins);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(ParticleDriver.BurstSize(ParticleKind.Coins), _driver.Particles.Count);
+    }
+
+    /// <summary>One frame the effect is seen (and, seen afresh, bursts), the next it is not and is forgotten.</summary>
+    private void Cycle(ParticleEffect effect)
+    {
+        _driver.BeginFrame(10f);
+        _driver.Feed(effect, Frame);
+        _driver.EndFrame();
+        _driver.BeginFrame(0f);
+        _driver.EndFrame();
+    }
+
     private ParticleEffect Effect(ParticleKind kind, Vector3 at)
     {
         var effect = _world.CreateObject(kind.ToString()).AddComponent<ParticleEffect>();

@@ -31,6 +31,24 @@ public sealed class AwaySavesTests : IDisposable
         Assert.Empty(_log.Lines);
     }
 
+    [Fact]
+    public void Saving_the_time_last_seen_is_the_same_text_as_before_and_allocates_nothing_once_warmed()
+    {
+        var seen = new DateTimeOffset(2026, 12, 24, 18, 30, 15, 250, TimeSpan.FromHours(2));
+        AwaySaves.SaveLastSeen(seen);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i <= 10; i++)
+        {
+            AwaySaves.SaveLastSeen(seen.AddSeconds(2 * i));
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("2026-12-24T16:30:35.2500000+00:00", Prefs.Store.GetString(PrefsKeys.LAST_SEEN));
+    }
+
     [Theory]
     [InlineData("yesterday")]
     [InlineData("2026-13-40T00:00:00Z")]
