@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -5,8 +6,8 @@ namespace CourierCity.Desktop.Rendering;
 
 /// <summary>
 /// One size of a TrueType font rasterised into a texture: the letters in the upper half and their outline masks
-/// in the lower half, so that a label with its outline draws from one texture in one batch. Baking the letters is
-/// work for the processor alone and may run on any thread; the texture is made on the window's thread.
+/// in the lower half, so that a label with its outline draws from one texture in one batch. Baking the letters needs
+/// no window; the texture is made on the window's thread when first drawn from.
 /// </summary>
 public sealed class FontAtlas : IGlyphSource, IDisposable
 {
@@ -49,22 +50,11 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
         }
     }
 
-    /// <summary>Whether the texture is made and the baked pixels let go.</summary>
-    public bool IsUploaded => _texture.Id != 0;
-
     /// <summary>The size of the texture in pixels, letters and outlines together.</summary>
     public (int Width, int Height) TextureSize => (_width, _height * 2);
 
     /// <summary>The baked grey-alpha pixels, row by row, until they are uploaded.</summary>
     internal unsafe ReadOnlySpan<byte> BakedPixels => new(_pixels, _pixels == null ? 0 : _width * _height * 2 * 2);
-
-    /// <summary>Rasterises <paramref name="fontPath"/> at <paramref name="size"/> pixels with an outline of <paramref name="outlineFraction"/> of the size. Needs an open window.</summary>
-    public static FontAtlas Load(string fontPath, int size, float outlineFraction, ReadOnlySpan<int> codepoints)
-    {
-        var atlas = Bake(ReadFont(fontPath), fontPath, size, outlineFraction, codepoints);
-        atlas.Upload();
-        return atlas;
-    }
 
     /// <summary>The bytes of the font file at <paramref name="fontPath"/>, read once for all its sizes.</summary>
     public static byte[] ReadFont(string fontPath)
@@ -77,8 +67,9 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
         return File.ReadAllBytes(fontPath);
     }
 
-    /// <summary>Rasterises the font file's <paramref name="bytes"/> (read from <paramref name="fontPath"/>) like
-    /// <see cref="Load"/>, into memory only: any thread, no window needed. The texture follows on first use.</summary>
+    /// <summary>Rasterises the font file's <paramref name="bytes"/> (read from <paramref name="fontPath"/>) at
+    /// <paramref name="size"/> pixels with an outline of <paramref name="outlineFraction"/> of the size, into memory
+    /// only: no window needed. The texture follows on first use.</summary>
     public static FontAtlas Bake(byte[] bytes, string fontPath, int size, float outlineFraction, ReadOnlySpan<int> codepoints)
     {
         ArgumentNullException.ThrowIfNull(bytes);
@@ -179,15 +170,10 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
         FreePixels();
     }
 
-    /// <summary>Makes the texture from the baked pixels, which are then let go. Only on the window's thread.</summary>
-    public unsafe void Upload()
+    /// <summary>Makes the texture from the baked pixels, which are then let go.</summary>
+    private unsafe void Upload()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_texture.Id != 0)
-        {
-            return;
-        }
-
         var image = new Image { Data = _pixels, Width = _width, Height = _height * 2, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         _texture = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
@@ -201,7 +187,9 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
         _pixels = null;
     }
 
-    /// <summary>The top <paramref name="height"/> rows of the rasterised letters, with their outline below them.</summary>
+    /// <summary>The top <paramref name="height"/> rows of the rasterised letters, with their outline below them. A large
+    /// size passes over millions of pixels once: compiled optimised at once.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private unsafe void BakeOutline(Image atlas, int height, float radius)
     {
         var width = atlas.Width;

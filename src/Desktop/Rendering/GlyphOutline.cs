@@ -9,8 +9,8 @@ namespace CourierCity.Desktop.Rendering;
 /// </summary>
 public static class GlyphOutline
 {
-    /// <summary>Runs once per atlas over a few million pixels: compiled optimised at once rather than from a slow
-    /// first tier.</summary>
+    /// <summary>Runs once per atlas over a few million pixels: it and its helpers are compiled optimised at once
+    /// rather than from a slow first tier.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Dilate(ReadOnlySpan<byte> coverage, int width, int height, float radius, Span<byte> outline)
     {
@@ -69,12 +69,14 @@ public static class GlyphOutline
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool IsInterior(ReadOnlySpan<byte> coverage, int width, int height, int x, int y) =>
         x > 0 && y > 0 && x < width - 1 && y < height - 1
         && coverage[y * width + x] == 255
         && coverage[y * width + x - 1] == 255 && coverage[y * width + x + 1] == 255
         && coverage[(y - 1) * width + x] == 255 && coverage[(y + 1) * width + x] == 255;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Splat(Span<byte> outline, int width, int height, int x, int y, int reach, ReadOnlySpan<byte> disc, ReadOnlySpan<int> spans)
     {
         var size = 2 * reach + 1;
@@ -100,6 +102,7 @@ public static class GlyphOutline
 
     /// <summary>Raises each byte of <paramref name="target"/> to the one of <paramref name="values"/> where that is
     /// larger. Overlapping vector steps are harmless: a maximum taken twice is the same.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RaiseTo(Span<byte> target, ReadOnlySpan<byte> values)
     {
         var length = target.Length;

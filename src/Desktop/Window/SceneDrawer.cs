@@ -97,13 +97,6 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
             }
 
             Raylib.ClearBackground(Sea);
-
-            // One font size a frame comes into the window while the splash shows, long before play needs it.
-            if (!_font.UploadOne())
-            {
-                _displayFont?.UploadOne();
-            }
-
             var camera = world.Cameras.Main;
             if (camera != null)
             {

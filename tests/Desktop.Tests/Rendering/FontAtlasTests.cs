@@ -14,33 +14,29 @@ public class FontAtlasTests
 
     [Theory]
     [MemberData(nameof(Fonts))]
-    public async Task Sizes_baked_side_by_side_on_worker_threads_match_sizes_baked_one_by_one(string file)
+    public void A_size_baked_late_among_others_matches_the_same_size_baked_first(string file)
     {
+        // A font bakes its sizes in whatever order the texts first ask for them: nothing may carry over.
         var path = FontPath(file);
         var bytes = FontAtlas.ReadFont(path);
-        var alone = SceneDrawer.FontSizes.Select(size => FontAtlas.Bake(bytes, path, size, Outline, FontAtlas.DefaultCodepoints)).ToArray();
-        var together = await Task.WhenAll(SceneDrawer.FontSizes.Select(size => Task.Run(() => FontAtlas.Bake(bytes, path, size, Outline, FontAtlas.DefaultCodepoints))));
+        var rising = SceneDrawer.FontSizes.Select(size => FontAtlas.Bake(bytes, path, size, Outline, FontAtlas.DefaultCodepoints)).ToArray();
+        var falling = SceneDrawer.FontSizes.Reverse().Select(size => FontAtlas.Bake(bytes, path, size, Outline, FontAtlas.DefaultCodepoints)).Reverse().ToArray();
         try
         {
-            for (var i = 0; i < alone.Length; i++)
+            for (var i = 0; i < rising.Length; i++)
             {
-                var other = together[i];
-                Assert.Equal(alone[i].TextureSize, other.TextureSize);
-                Assert.True(alone[i].BakedPixels.SequenceEqual(other.BakedPixels), $"The pixels of size {alone[i].BaseSize} differ.");
+                Assert.Equal(rising[i].BaseSize, falling[i].BaseSize);
+                Assert.Equal(rising[i].TextureSize, falling[i].TextureSize);
+                Assert.True(rising[i].BakedPixels.SequenceEqual(falling[i].BakedPixels), $"The pixels of size {rising[i].BaseSize} differ.");
                 foreach (var codepoint in FontAtlas.DefaultCodepoints)
                 {
-                    Assert.Equal(alone[i][codepoint], other[codepoint]);
+                    Assert.Equal(rising[i][codepoint], falling[i][codepoint]);
                 }
             }
         }
         finally
         {
-            foreach (var atlas in alone)
-            {
-                atlas.Dispose();
-            }
-
-            foreach (var atlas in together)
+            foreach (var atlas in rising.Concat(falling))
             {
                 atlas.Dispose();
             }
