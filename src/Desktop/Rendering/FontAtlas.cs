@@ -1,10 +1,13 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace CourierCity.Desktop.Rendering;
 
 /// <summary>
 /// One size of a TrueType font rasterised into a texture: the letters in the upper half and their outline masks
-/// in the lower half, so that a label with its outline draws from one texture in one batch.
+/// in the lower half, so that a label with its outline draws from one texture in one batch. Baking the letters needs
+/// no window; the texture is made on the window's thread when first drawn from.
 /// </summary>
 public sealed class FontAtlas : IGlyphSource, IDisposable
 {
@@ -13,12 +16,15 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
     private readonly Glyph[] _latin = new Glyph[256];
     private readonly bool[] _hasLatin = new bool[256];
     private readonly Dictionary<int, Glyph> _others = [];
+    private unsafe byte* _pixels;
+    private int _width;
+    private int _height;
+    private Texture2D _texture;
     private bool _disposed;
 
-    private FontAtlas(int baseSize, Texture2D texture)
+    private FontAtlas(int baseSize)
     {
         BaseSize = baseSize;
-        Texture = texture;
     }
 
     /// <summary>Printable ASCII, Latin-1 and a few signs a money game writes.</summary>
@@ -30,23 +36,49 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
     /// <summary>The texture coordinate distance from a letter to its outline.</summary>
     public float OutlineV => 0.5f;
 
-    public Texture2D Texture { get; }
+    /// <summary>The letters' texture, made the first time it is asked for. Only on the window's thread.</summary>
+    public Texture2D Texture
+    {
+        get
+        {
+            if (_texture.Id == 0)
+            {
+                Upload();
+            }
 
-    /// <summary>Rasterises <paramref name="fontPath"/> at <paramref name="size"/> pixels with an outline of <paramref name="outlineFraction"/> of the size. Needs an open window.</summary>
-    public static FontAtlas Load(string fontPath, int size, float outlineFraction, ReadOnlySpan<int> codepoints)
+            return _texture;
+        }
+    }
+
+    /// <summary>The size of the texture in pixels, letters and outlines together.</summary>
+    public (int Width, int Height) TextureSize => (_width, _height * 2);
+
+    /// <summary>The baked grey-alpha pixels, row by row, until they are uploaded.</summary>
+    internal unsafe ReadOnlySpan<byte> BakedPixels => new(_pixels, _pixels == null ? 0 : _width * _height * 2 * 2);
+
+    /// <summary>The bytes of the font file at <paramref name="fontPath"/>, read once for all its sizes.</summary>
+    public static byte[] ReadFont(string fontPath)
     {
         if (!File.Exists(fontPath))
         {
             throw new FileNotFoundException($"Font {fontPath} is missing.", fontPath);
         }
 
+        return File.ReadAllBytes(fontPath);
+    }
+
+    /// <summary>Rasterises the font file's <paramref name="bytes"/> (read from <paramref name="fontPath"/>) at
+    /// <paramref name="size"/> pixels with an outline of <paramref name="outlineFraction"/> of the size, into memory
+    /// only: no window needed. The texture follows on first use.</summary>
+    public static FontAtlas Bake(byte[] bytes, string fontPath, int size, float outlineFraction, ReadOnlySpan<int> codepoints)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 4);
         if (outlineFraction < 0f || outlineFraction > 0.25f)
         {
             throw new ArgumentOutOfRangeException(nameof(outlineFraction), outlineFraction, "An outline reaches from 0 to a quarter of the size.");
         }
 
-        var bytes = File.ReadAllBytes(fontPath);
         var radius = size * outlineFraction;
         var padding = (int)MathF.Ceiling(radius) + 2;
         unsafe
@@ -64,11 +96,18 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
                 var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
                 try
                 {
-                    var texture = UploadWithOutline(atlas, radius);
-                    var font = new FontAtlas(size, texture);
+                    // Rows below the lowest letter hold nothing; the texture leaves them out.
+                    var used = 0;
                     for (var i = 0; i < codepoints.Length; i++)
                     {
-                        font.Add(glyphs[i], recs[i], padding, atlas.Width, atlas.Height);
+                        used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + padding);
+                    }
+
+                    var font = new FontAtlas(size);
+                    var height = Math.Min(used, atlas.Height);
+                    for (var i = 0; i < codepoints.Length; i++)
+                    {
+                        font.Add(glyphs[i], recs[i], padding, atlas.Width, height);
                     }
 
                     if (!font.TryGet(Fallback, out _))
@@ -76,6 +115,7 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
                         throw new InvalidDataException($"Font atlas of {fontPath} needs the '{Fallback}' letter to stand in for missing ones.");
                     }
 
+                    font.BakeOutline(atlas, height, radius);
                     return font;
                 }
                 finally
@@ -122,51 +162,81 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
         }
 
         _disposed = true;
-        Raylib.UnloadTexture(Texture);
+        if (_texture.Id != 0)
+        {
+            Raylib.UnloadTexture(_texture);
+        }
+
+        FreePixels();
     }
 
-    private static unsafe Texture2D UploadWithOutline(Image atlas, float radius)
+    /// <summary>Makes the texture from the baked pixels, which are then let go.</summary>
+    private unsafe void Upload()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var image = new Image { Data = _pixels, Width = _width, Height = _height * 2, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        _texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
+        FreePixels();
+    }
+
+    private unsafe void FreePixels()
+    {
+        NativeMemory.Free(_pixels);
+        _pixels = null;
+    }
+
+    /// <summary>The top <paramref name="height"/> rows of the rasterised letters, with their outline below them. A large
+    /// size passes over millions of pixels once: compiled optimised at once.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private unsafe void BakeOutline(Image atlas, int height, float radius)
     {
         var width = atlas.Width;
-        var height = atlas.Height;
-        var coverage = new byte[width * height];
-        var source = new ReadOnlySpan<byte>(atlas.Data, width * height * (atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 1));
-        if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
-        {
-            for (var i = 0; i < coverage.Length; i++)
-            {
-                coverage[i] = source[i * 2 + 1];
-            }
-        }
-        else if (atlas.Format == PixelFormat.UncompressedGrayscale)
-        {
-            source.CopyTo(coverage);
-        }
-        else
+        var count = width * height;
+        var grayAlpha = atlas.Format == PixelFormat.UncompressedGrayAlpha;
+        if (!grayAlpha && atlas.Format != PixelFormat.UncompressedGrayscale)
         {
             throw new InvalidDataException($"Unexpected font atlas format {atlas.Format}.");
         }
 
-        var outline = new byte[coverage.Length];
-        GlyphOutline.Dilate(coverage, width, height, radius, outline);
-
-        // White everywhere; the letters' coverage in the alpha channel, letters above and outlines below.
-        var pixels = new byte[width * height * 2 * 2];
-        for (var i = 0; i < coverage.Length; i++)
+        // Outside the managed heap, so that the few megabytes a large size needs go back as soon as it is uploaded.
+        var scratch = (byte*)NativeMemory.Alloc((nuint)count * 2);
+        try
         {
-            pixels[i * 2] = 255;
-            pixels[i * 2 + 1] = coverage[i];
-            pixels[(coverage.Length + i) * 2] = 255;
-            pixels[(coverage.Length + i) * 2 + 1] = outline[i];
+            var coverage = new Span<byte>(scratch, count);
+            var outline = new Span<byte>(scratch + count, count);
+            var source = new ReadOnlySpan<byte>(atlas.Data, count * (grayAlpha ? 2 : 1));
+            if (grayAlpha)
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    coverage[i] = source[i * 2 + 1];
+                }
+            }
+            else
+            {
+                source.CopyTo(coverage);
+            }
+
+            GlyphOutline.Dilate(coverage, width, height, radius, outline);
+
+            // White everywhere; the letters' coverage in the alpha channel, letters above and outlines below.
+            _pixels = (byte*)NativeMemory.Alloc((nuint)count * 2 * 2);
+            _width = width;
+            _height = height;
+            var pixels = new Span<byte>(_pixels, count * 2 * 2);
+            for (var i = 0; i < count; i++)
+            {
+                pixels[i * 2] = 255;
+                pixels[i * 2 + 1] = coverage[i];
+                pixels[(count + i) * 2] = 255;
+                pixels[(count + i) * 2 + 1] = outline[i];
+            }
         }
-
-        fixed (byte* data = pixels)
+        finally
         {
-            var image = new Image { Data = data, Width = width, Height = height * 2, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
+            NativeMemory.Free(scratch);
         }
     }
 

@@ -3,7 +3,8 @@ using Raylib_cs;
 
 namespace CourierCity.Desktop.Rendering;
 
-/// <summary>Copies a <see cref="MeshChunk"/> into a Raylib mesh and onto the GPU.</summary>
+/// <summary>Copies a <see cref="MeshChunk"/> into a Raylib mesh and onto the GPU; a static mesh keeps no copy of its
+/// vertices in memory.</summary>
 public static class MeshUpload
 {
     public static Mesh Create(MeshChunk chunk, bool dynamic)
@@ -19,6 +20,21 @@ public static class MeshUpload
         MemoryMarshal.AsBytes(chunk.Colors).CopyTo(mesh.ColorsAs<byte>());
         chunk.Indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, dynamic);
+        if (!dynamic)
+        {
+            // A mesh that never changes draws from the window's copy alone. Its indices stay: they are what tells
+            // the draw call to use the index buffer.
+            unsafe
+            {
+                Raylib.MemFree(mesh.Vertices);
+                Raylib.MemFree(mesh.Normals);
+                Raylib.MemFree(mesh.Colors);
+                mesh.Vertices = null;
+                mesh.Normals = null;
+                mesh.Colors = null;
+            }
+        }
+
         return mesh;
     }
 }

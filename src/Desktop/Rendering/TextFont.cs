@@ -2,18 +2,30 @@ namespace CourierCity.Desktop.Rendering;
 
 /// <summary>
 /// A font rasterised at a few sizes. Each text is drawn from the smallest atlas at least as large as it, so that
-/// letters are only ever scaled down a little and stay crisp.
+/// letters are only ever scaled down a little and stay crisp. A size is baked the first time a text needs it (a few
+/// milliseconds): most play shows two or three sizes of a font, and a large atlas costs megabytes. The smallest is
+/// baked at load, which proves the file a usable font before the window relies on it.
 /// </summary>
 public sealed class TextFont : IDisposable
 {
-    private readonly FontAtlas[] _atlases;
+    private readonly byte[] _bytes;
+    private readonly string _path;
+    private readonly float _outlineFraction;
+    private readonly int[] _sizes;
+    private readonly FontAtlas?[] _atlases;
 
-    private TextFont(FontAtlas[] atlases)
+    private TextFont(byte[] bytes, string path, float outlineFraction, int[] sizes)
     {
-        _atlases = atlases;
+        _bytes = bytes;
+        _path = path;
+        _outlineFraction = outlineFraction;
+        _sizes = sizes;
+        _atlases = new FontAtlas?[sizes.Length];
+        _atlases[0] = FontAtlas.Bake(bytes, path, sizes[0], outlineFraction, FontAtlas.DefaultCodepoints);
     }
 
-    /// <summary>Loads <paramref name="fontPath"/> at each of <paramref name="sizes"/> (pixels). Needs an open window.</summary>
+    /// <summary>Loads <paramref name="fontPath"/> for each of <paramref name="sizes"/> (pixels). Drawing from it needs
+    /// an open window.</summary>
     public static TextFont Load(string fontPath, ReadOnlySpan<int> sizes, float outlineFraction = 0.13f)
     {
         if (sizes.IsEmpty)
@@ -23,25 +35,7 @@ public sealed class TextFont : IDisposable
 
         var sorted = sizes.ToArray();
         Array.Sort(sorted);
-        var atlases = new FontAtlas[sorted.Length];
-        try
-        {
-            for (var i = 0; i < sorted.Length; i++)
-            {
-                atlases[i] = FontAtlas.Load(fontPath, sorted[i], outlineFraction, FontAtlas.DefaultCodepoints);
-            }
-        }
-        catch
-        {
-            foreach (var atlas in atlases)
-            {
-                atlas?.Dispose();
-            }
-
-            throw;
-        }
-
-        return new TextFont(atlases);
+        return new TextFont(FontAtlas.ReadFont(fontPath), fontPath, outlineFraction, sorted);
     }
 
     /// <summary>Device pixels per screen point: 2 on a display scaled to 200 %, where text is drawn from an atlas
@@ -52,23 +46,30 @@ public sealed class TextFont : IDisposable
     public FontAtlas Pick(float size)
     {
         var pixels = size * PixelScale;
-        foreach (var atlas in _atlases)
+        for (var i = 0; i < _sizes.Length; i++)
         {
             // A few percent of enlargement cannot be seen; it saves a jump to a much bigger atlas.
-            if (atlas.BaseSize >= pixels * 0.95f)
+            if (_sizes[i] >= pixels * 0.95f)
             {
-                return atlas;
+                return _atlases[i] ?? Bake(i);
             }
         }
 
-        return _atlases[^1];
+        return _atlases[^1] ?? Bake(_sizes.Length - 1);
     }
 
     public void Dispose()
     {
         foreach (var atlas in _atlases)
         {
-            atlas.Dispose();
+            atlas?.Dispose();
         }
+    }
+
+    private FontAtlas Bake(int index)
+    {
+        var atlas = FontAtlas.Bake(_bytes, _path, _sizes[index], _outlineFraction, FontAtlas.DefaultCodepoints);
+        _atlases[index] = atlas;
+        return atlas;
     }
 }

@@ -21,7 +21,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
     public const string DisplayFontFile = "display/Comfortaa-Bold.ttf";
 
     /// <summary>Atlas sizes in pixels: text is drawn from the smallest one at least its size.</summary>
-    private static readonly int[] FontSizes = [14, 20, 28, 40, 56, 80];
+    internal static readonly int[] FontSizes = [14, 20, 28, 40, 56, 80];
 
     private static readonly Color Sea = new(126, 206, 236, 255);
 

@@ -84,6 +84,75 @@ public class GlyphOutlineTests
         Assert.Equal(255, outline[3]);
     }
 
+    /// <summary>Soft-edged blobs, lone faint specks and ink on the borders, like a glyph atlas but denser.</summary>
+    private static byte[] Blobs(int width, int height, int seed)
+    {
+        var random = new Random(seed);
+        var mask = new byte[width * height];
+        for (var blob = 0; blob < 6; blob++)
+        {
+            float cx = random.Next(width), cy = random.Next(height), r = 1f + (float)random.NextDouble() * 6f;
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    var ink = Math.Clamp(r - MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)), 0f, 1f);
+                    mask[y * width + x] = Math.Max(mask[y * width + x], (byte)(ink * 255f));
+                }
+            }
+        }
+
+        for (var speck = 0; speck < 30; speck++)
+        {
+            mask[random.Next(mask.Length)] = (byte)random.Next(1, 256);
+        }
+
+        mask[0] = 255;
+        mask[^1] = 90;
+        return mask;
+    }
+
+    /// <summary>The outline by its definition: each pixel the strongest of its own ink and every inked pixel's disc.</summary>
+    private static byte[] ByDefinition(byte[] mask, int width, int height, float radius)
+    {
+        var outline = (byte[])mask.Clone();
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var ink = mask[y * width + x];
+                for (var ty = 0; ink != 0 && ty < height; ty++)
+                {
+                    for (var tx = 0; tx < width; tx++)
+                    {
+                        var weight = Math.Clamp(radius + 0.5f - MathF.Sqrt((tx - x) * (tx - x) + (ty - y) * (ty - y)), 0f, 1f);
+                        var value = weight > 0f ? (byte)(ink * weight + 0.5f) : (byte)0;
+                        outline[ty * width + tx] = Math.Max(outline[ty * width + tx], value);
+                    }
+                }
+            }
+        }
+
+        return outline;
+    }
+
+    [Theory]
+    [InlineData(1.82f, 1)]
+    [InlineData(3.64f, 2)]
+    [InlineData(5.2f, 3)]
+    [InlineData(7.28f, 4)]
+    [InlineData(10.4f, 5)]
+    [InlineData(17f, 6)]
+    public void Matches_the_outline_by_its_definition_pixel_for_pixel(float radius, int seed)
+    {
+        const int width = 53, height = 37;
+        var mask = Blobs(width, height, seed);
+        var outline = new byte[width * height];
+        GlyphOutline.Dilate(mask, width, height, radius, outline);
+
+        Assert.Equal(ByDefinition(mask, width, height, radius), outline);
+    }
+
     [Fact]
     public void Refuses_buffers_smaller_than_the_mask()
     {
