@@ -15,10 +15,11 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
     private readonly Dictionary<int, Glyph> _others = [];
     private bool _disposed;
 
-    private FontAtlas(int baseSize, Texture2D texture)
+    private FontAtlas(int baseSize, Texture2D texture, GlyphMasks masks)
     {
         BaseSize = baseSize;
         Texture = texture;
+        Masks = masks;
     }
 
     /// <summary>Printable ASCII, Latin-1 and a few signs a money game writes.</summary>
@@ -31,6 +32,9 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
     public float OutlineV => 0.5f;
 
     public Texture2D Texture { get; }
+
+    /// <summary>The texture's letters and outlines as coverage on the CPU.</summary>
+    public GlyphMasks Masks { get; }
 
     /// <summary>Rasterises <paramref name="fontPath"/> at <paramref name="size"/> pixels with an outline of <paramref name="outlineFraction"/> of the size. Needs an open window.</summary>
     public static FontAtlas Load(string fontPath, int size, float outlineFraction, ReadOnlySpan<int> codepoints)
@@ -64,8 +68,8 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
                 var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
                 try
                 {
-                    var texture = UploadWithOutline(atlas, radius);
-                    var font = new FontAtlas(size, texture);
+                    var masks = ReadMasks(atlas, radius);
+                    var font = new FontAtlas(size, Upload(masks), masks);
                     for (var i = 0; i < codepoints.Length; i++)
                     {
                         font.Add(glyphs[i], recs[i], padding, atlas.Width, atlas.Height);
@@ -125,7 +129,7 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
         Raylib.UnloadTexture(Texture);
     }
 
-    private static unsafe Texture2D UploadWithOutline(Image atlas, float radius)
+    private static unsafe GlyphMasks ReadMasks(Image atlas, float radius)
     {
         var width = atlas.Width;
         var height = atlas.Height;
@@ -149,6 +153,15 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
 
         var outline = new byte[coverage.Length];
         GlyphOutline.Dilate(coverage, width, height, radius, outline);
+        return new GlyphMasks(width, height, coverage, outline);
+    }
+
+    private static unsafe Texture2D Upload(GlyphMasks masks)
+    {
+        var width = masks.Width;
+        var height = masks.Height;
+        var coverage = masks.Letters;
+        var outline = masks.Outlines;
 
         // White everywhere; the letters' coverage in the alpha channel, letters above and outlines below.
         var pixels = new byte[width * height * 2 * 2];
