@@ -26,7 +26,7 @@ public sealed class CacheBand
     public int Height { get; }
 
     /// <summary>The labels it holds, to be forgotten when it is emptied.</summary>
-    public List<CachedLabel> Labels { get; } = [];
+    public List<CachedLabel> Labels { get; } = new(256);
 
     /// <summary>The last frame that draws from it; it is not emptied while that frame is drawing.</summary>
     public int LastUsedFrame { get; set; } = -1;

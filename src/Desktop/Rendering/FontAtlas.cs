@@ -15,7 +15,7 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
     private readonly Dictionary<int, Glyph> _others = [];
     private bool _disposed;
 
-    private FontAtlas(int baseSize, Texture2D texture, GlyphMasks masks)
+    private FontAtlas(int baseSize, Texture2D texture, GlyphMasks? masks)
     {
         BaseSize = baseSize;
         Texture = texture;
@@ -33,11 +33,12 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
 
     public Texture2D Texture { get; }
 
-    /// <summary>The texture's letters and outlines as coverage on the CPU.</summary>
-    public GlyphMasks Masks { get; }
+    /// <summary>The texture's letters and outlines as coverage on the CPU, where the atlas was loaded to keep them.</summary>
+    public GlyphMasks? Masks { get; }
 
     /// <summary>Rasterises <paramref name="fontPath"/> at <paramref name="size"/> pixels with an outline of <paramref name="outlineFraction"/> of the size. Needs an open window.</summary>
-    public static FontAtlas Load(string fontPath, int size, float outlineFraction, ReadOnlySpan<int> codepoints)
+    /// <param name="keepMasks">Keep the coverage on the CPU too (two bytes a texel of the letters' half), for labels composed from it.</param>
+    public static FontAtlas Load(string fontPath, int size, float outlineFraction, ReadOnlySpan<int> codepoints, bool keepMasks = false)
     {
         if (!File.Exists(fontPath))
         {
@@ -69,7 +70,7 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
                 try
                 {
                     var masks = ReadMasks(atlas, radius);
-                    var font = new FontAtlas(size, Upload(masks), masks);
+                    var font = new FontAtlas(size, Upload(masks), keepMasks ? masks : null);
                     for (var i = 0; i < codepoints.Length; i++)
                     {
                         font.Add(glyphs[i], recs[i], padding, atlas.Width, atlas.Height);

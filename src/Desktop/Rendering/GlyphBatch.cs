@@ -30,7 +30,8 @@ public sealed class GlyphBatch : IDisposable
     private int _composed;
     private bool _disposed;
 
-    /// <summary>Needs an open window.</summary>
+    /// <summary>Needs an open window. Labels are composed from <paramref name="font"/>'s coverage where it was loaded
+    /// to keep it, and drawn letter by letter otherwise.</summary>
     public GlyphBatch(TextFont font)
     {
         _font = font ?? throw new ArgumentNullException(nameof(font));
@@ -50,7 +51,7 @@ public sealed class GlyphBatch : IDisposable
 
         var atlas = _font.Pick(style.Size);
         var key = new LabelKey(markup, atlas, style, pivot.X);
-        if (_cache.TryGet(key, out var label) || (_composed < ComposedPerFrame && (label = Compose(key, atlas, pivot.X, style)) != null))
+        if (_cache.TryGet(key, out var label) || (_composed < ComposedPerFrame && atlas.Masks != null && (label = Compose(key, atlas, atlas.Masks, pivot.X, style)) != null))
         {
             Place(label, atlas, position, pivot, style.Size);
         }
@@ -132,14 +133,14 @@ public sealed class GlyphBatch : IDisposable
 
     /// <summary>Composes the label at its atlas's own size, where its letters lie on whole pixels, and stages the
     /// picture for the texture; none when the cache has no room for it.</summary>
-    private CachedLabel? Compose(in LabelKey key, FontAtlas atlas, float pivotX, in TextStyle style)
+    private CachedLabel? Compose(in LabelKey key, FontAtlas atlas, GlyphMasks masks, float pivotX, in TextStyle style)
     {
         _composed++;
         _layout.Layout(key.Markup, atlas, atlas.BaseSize, Vector2.Zero, new Vector2(pivotX, 0f), style.Color);
         var glyphs = _layout.Glyphs;
         var shadowOffset = style.ShadowOffset * atlas.BaseSize;
         var shown = _composer.Compose(
-            glyphs, atlas.Masks, Faded(style.Outline, style.Color.A), Faded(style.Shadow, style.Color.A), shadowOffset);
+            glyphs, masks, Faded(style.Outline, style.Color.A), Faded(style.Shadow, style.Color.A), shadowOffset);
         var label = shown.IsEmpty ? null : _cache.Add(key, shown.Width, shown.Height);
         if (label == null)
         {

@@ -14,9 +14,12 @@ public sealed class LabelCache
     /// <summary>A band with less than this share of its height left at the end of a frame makes way for the next.</summary>
     private const float Reserve = 0.25f;
 
+    /// <summary>Labels the cache is ready to hold without allocating.</summary>
+    private const int Prepared = 1024;
+
     private readonly Dictionary<LabelKey, CachedLabel> _labels;
     private readonly CacheBand[] _bands;
-    private readonly Stack<CachedLabel> _spare = new();
+    private readonly Stack<CachedLabel> _spare;
     private int _current;
     private int _frame;
     private int _frameStartBand;
@@ -34,7 +37,14 @@ public sealed class LabelCache
 
         Width = width;
         Height = bandHeight * bandCount;
-        _labels = new Dictionary<LabelKey, CachedLabel>(1024);
+
+        // Made up front, so that filling the cache the first time allocates nothing during play either.
+        _labels = new Dictionary<LabelKey, CachedLabel>(Prepared);
+        _spare = new Stack<CachedLabel>(Prepared);
+        for (var i = 0; i < Prepared; i++)
+        {
+            _spare.Push(new CachedLabel());
+        }
     }
 
     public int Width { get; }

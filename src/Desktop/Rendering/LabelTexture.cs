@@ -8,7 +8,7 @@ namespace CourierCity.Desktop.Rendering;
 /// </summary>
 public sealed class LabelTexture : IDisposable
 {
-    private readonly List<Upload> _pending = [];
+    private readonly List<Upload> _pending = new(64);
     private byte[] _staging = new byte[64 * 1024];
     private int _staged;
     private bool _disposed;

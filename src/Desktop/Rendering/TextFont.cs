@@ -14,7 +14,8 @@ public sealed class TextFont : IDisposable
     }
 
     /// <summary>Loads <paramref name="fontPath"/> at each of <paramref name="sizes"/> (pixels). Needs an open window.</summary>
-    public static TextFont Load(string fontPath, ReadOnlySpan<int> sizes, float outlineFraction = 0.13f)
+    /// <param name="keepMasks">Keep each atlas's coverage on the CPU, as a <see cref="GlyphBatch"/> needs to compose labels.</param>
+    public static TextFont Load(string fontPath, ReadOnlySpan<int> sizes, float outlineFraction = 0.13f, bool keepMasks = false)
     {
         if (sizes.IsEmpty)
         {
@@ -28,7 +29,7 @@ public sealed class TextFont : IDisposable
         {
             for (var i = 0; i < sorted.Length; i++)
             {
-                atlases[i] = FontAtlas.Load(fontPath, sorted[i], outlineFraction, FontAtlas.DefaultCodepoints);
+                atlases[i] = FontAtlas.Load(fontPath, sorted[i], outlineFraction, FontAtlas.DefaultCodepoints, keepMasks);
             }
         }
         catch
