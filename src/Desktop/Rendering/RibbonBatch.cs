@@ -40,8 +40,9 @@ public sealed class RibbonBatch : IDisposable
         _used = 0;
     }
 
-    /// <summary>A ribbon of <paramref name="width"/> along <paramref name="points"/>, mitred at its bends.</summary>
-    public void Add(ReadOnlySpan<Vector3> points, float width, Color color)
+    /// <summary>A ribbon of <paramref name="width"/> along <paramref name="points"/>, mitred at its bends. With
+    /// <paramref name="drawn"/>, segments it has seen already this frame are left out (the rest keep their mitres).</summary>
+    public void Add(ReadOnlySpan<Vector3> points, float width, Color color, DrawnSegments? drawn = null)
     {
         if (points.Length > _left.Length)
         {
@@ -52,6 +53,11 @@ public sealed class RibbonBatch : IDisposable
         var count = PolylineGeometry.Edges(points, width * 0.5f, _left, _right);
         for (var i = 0; i < count - 1; i++)
         {
+            if (drawn != null && !drawn.Claim((_left[i] + _right[i]) * 0.5f, (_left[i + 1] + _right[i + 1]) * 0.5f, width, color))
+            {
+                continue;
+            }
+
             if (_vertices + 4 > VerticesPerMesh)
             {
                 Flush();

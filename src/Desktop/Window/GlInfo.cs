@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace CourierCity.Desktop.Window;
 
 /// <summary>
-/// The two things of OpenGL the window library does not pass through: the renderer's name, and turning
-/// multisampling off in a context that was made with it. Both need the window's context current; where the GL
-/// library cannot be reached they answer none and do nothing.
+/// The few things of OpenGL the window library does not pass through: the renderer's name, turning multisampling
+/// off in a context that was made with it, and sending what has been drawn so far on its way. All need the window's
+/// context current; where the GL library cannot be reached they answer none and do nothing.
 /// </summary>
 public static class GlInfo
 {
@@ -19,6 +19,9 @@ public static class GlInfo
 
     [UnmanagedFunctionPointer(CallingConvention.Winapi)]
     private delegate void CapabilityFn(uint capability);
+
+    [UnmanagedFunctionPointer(CallingConvention.Winapi)]
+    private delegate void FlushFn();
 
     /// <summary>The renderer's name, for example "llvmpipe (LLVM 19.1.7, 256 bits)", or none.</summary>
     public static string? Renderer()
@@ -46,6 +49,9 @@ public static class GlInfo
         return true;
     }
 
+    /// <summary>Hands the commands issued so far to the renderer without waiting for them.</summary>
+    public static void Flush() => Gl.Value?.Flush();
+
     private static Api? Load()
     {
         var names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
@@ -56,17 +62,19 @@ public static class GlInfo
             if (NativeLibrary.TryLoad(name, out var library)
                 && NativeLibrary.TryGetExport(library, "glGetString", out var getString)
                 && NativeLibrary.TryGetExport(library, "glEnable", out var enable)
-                && NativeLibrary.TryGetExport(library, "glDisable", out var disable))
+                && NativeLibrary.TryGetExport(library, "glDisable", out var disable)
+                && NativeLibrary.TryGetExport(library, "glFlush", out var flush))
             {
                 return new Api(
                     Marshal.GetDelegateForFunctionPointer<GetStringFn>(getString),
                     Marshal.GetDelegateForFunctionPointer<CapabilityFn>(enable),
-                    Marshal.GetDelegateForFunctionPointer<CapabilityFn>(disable));
+                    Marshal.GetDelegateForFunctionPointer<CapabilityFn>(disable),
+                    Marshal.GetDelegateForFunctionPointer<FlushFn>(flush));
             }
         }
 
         return null;
     }
 
-    private sealed record Api(GetStringFn GetString, CapabilityFn Enable, CapabilityFn Disable);
+    private sealed record Api(GetStringFn GetString, CapabilityFn Enable, CapabilityFn Disable, FlushFn Flush);
 }

@@ -37,10 +37,12 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
     private readonly DynamicMeshBatch _solids = new();
     private readonly DynamicMeshBatch _seeThrough = new(4096);
     private readonly RibbonBatch _lines = new();
+    private readonly DrawnSegments _drawnSegments = new();
     private readonly ParticleDriver _particles = new();
     private readonly UiDrawer _ui;
     private readonly GlyphBatch _cityText;
     private readonly RaylibAudioBackend? _audio;
+    private readonly bool _handsOverEarly;
     private Vector3[] _points = new Vector3[64];
     private bool _disposed;
 
@@ -64,6 +66,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         _textures = new TextureCache(Path.Combine(assetsFolder, "pictures"));
         _cityText = new GlyphBatch(_font);
         _ui = new UiDrawer(_textures, _font, new TextDrawer(_font), _cityText, _displayFont);
+        _handsOverEarly = SmoothEdges.IsSoftware(GlInfo.Renderer());
     }
 
     /// <summary>False while nobody can see the window (minimised): frames then only play their sounds and let the
@@ -161,17 +164,6 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         _camera.Set(view, projection, new Vector2(world.Screen.Width, world.Screen.Height));
         _view.Set(view * projection);
         _contents.Gather(world);
-        BuildShapes(forward);
-
-        var seconds = world.Clock.DeltaTime;
-        _particles.BeginFrame(seconds);
-        foreach (var effect in _contents.Effects)
-        {
-            _particles.Feed(effect, seconds);
-        }
-
-        _particles.EndFrame();
-
         WorldPass.Begin(view, projection);
         _scenery.BeginFrame();
         foreach (var scenery in _contents.Scenery)
@@ -181,7 +173,19 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
 
         _scenery.EndFrame();
         _shadows.Draw(_contents.Scenery, _lit, _view);
+        HandOver();
+
+        BuildShapes(forward);
+        var seconds = world.Clock.DeltaTime;
+        _particles.BeginFrame(seconds);
+        foreach (var effect in _contents.Effects)
+        {
+            _particles.Feed(effect, seconds);
+        }
+
+        _particles.EndFrame();
         _solids.Draw(_lit);
+        HandOver();
         DrawLines();
 
         // See-through solids over everything opaque, without hiding one another.
@@ -195,6 +199,20 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         WorldPass.End();
 
         _ui.DrawWorldCanvases(world, _camera, position, forward);
+    }
+
+    /// <summary>
+    /// On a software renderer the frame's pixels are filled by worker threads only once the commands are handed over,
+    /// which otherwise happens at the end of the frame, when the whole picture waits for them. Handing the city over
+    /// as soon as it is issued lets them fill it while this thread works out the vans, lines and labels.
+    /// </summary>
+    private void HandOver()
+    {
+        if (_handsOverEarly)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlInfo.Flush();
+        }
     }
 
     private void BuildShapes(Vector3 viewDirection)
@@ -223,6 +241,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         }
 
         _lines.Begin();
+        _drawnSegments.Clear();
         foreach (var line in _contents.Lines)
         {
             var count = line.PointCount;
@@ -241,7 +260,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
             var from = 0;
             while (VisibleStretches.Next(points, line.Width, _view, ref from, out var start, out var length))
             {
-                _lines.Add(points.Slice(start, length), line.Width, colour);
+                _lines.Add(points.Slice(start, length), line.Width, colour, _drawnSegments);
             }
         }
 

@@ -82,25 +82,37 @@ public static class ShadowBaker
             * Matrix4x4.CreateTranslation(piece.Position.X + thrown.X, ground + Lift, piece.Position.Z + thrown.Y);
         var round = piece.Shape != ShapeKind.Box;
 
-        // The hole under a building shrinks by the throw, so no gap opens between its wall and its shadow.
-        var hole = footprint - new Vector2(2 * MathF.Max(MathF.Abs(thrown.X), MathF.Abs(thrown.Y)));
+        if (round)
+        {
+            // One faint disc for a round crown, a cylinder too thin to show anything but its top: parks hold
+            // hundreds of trees, and every layer is blended in software.
+            builder.AddCylinder(place, new Vector3(footprint.X, 0.001f, footprint.Y), new Color((byte)0, (byte)0, (byte)0, CrownAlpha), RoundSegments);
+            return;
+        }
+
+        // The hole under a building shrinks by the throw, so no gap opens between its wall and its shadow. Each
+        // layer reaches out from the hole; where layers lie on one another the band gets their darkness together
+        // instead, so every shadowed pixel is blended once.
+        var inner = footprint - new Vector2(2 * MathF.Max(MathF.Abs(thrown.X), MathF.Abs(thrown.Y)));
         for (var i = 0; i < LayerAlpha.Length; i++)
         {
-            var colour = new Color((byte)0, (byte)0, (byte)0, LayerAlpha[i]);
-            if (round)
-            {
-                // One faint disc for a round crown, a cylinder too thin to show anything but its top: parks hold
-                // hundreds of trees, and every layer is blended in software.
-                if (i == 0)
-                {
-                    builder.AddCylinder(place, new Vector3(footprint.X, 0.001f, footprint.Y), new Color((byte)0, (byte)0, (byte)0, CrownAlpha), RoundSegments);
-                }
-            }
-            else
-            {
-                Ring(builder, place, hole, footprint + new Vector2(2 * LayerReach * (i + 1)), colour);
-            }
+            var outer = footprint + new Vector2(2 * LayerReach * (i + 1));
+            Ring(builder, place, inner, outer, new Color((byte)0, (byte)0, (byte)0, BandAlpha(i)));
+            inner = outer;
         }
+    }
+
+    /// <summary>The opacity of the band that layers <paramref name="first"/> and every one beyond it cover, as they
+    /// would darken it drawn one over another.</summary>
+    public static byte BandAlpha(int first)
+    {
+        var through = 1f;
+        for (var i = first; i < LayerAlpha.Length; i++)
+        {
+            through *= 1f - (LayerAlpha[i] / 255f);
+        }
+
+        return (byte)MathF.Round(255f * (1f - through));
     }
 
     /// <summary>The band between <paramref name="inner"/> and <paramref name="outer"/> round the caster: under the

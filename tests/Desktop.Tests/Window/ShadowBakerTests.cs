@@ -27,4 +27,25 @@ public sealed class ShadowBakerTests
             Assert.Equal(new Vector2(4, 4), footprint);
         }
     }
+
+    /// <summary>A band covered by several layers is drawn once with their darkness together: blending its opacity over
+    /// a ground colour gives what blending each layer in turn would, within a step of eight-bit colour.</summary>
+    [Theory]
+    [InlineData(255)]
+    [InlineData(180)]
+    [InlineData(90)]
+    public void A_band_is_as_dark_as_its_layers_drawn_one_over_another(int ground)
+    {
+        for (var band = 0; band < ShadowBaker.LayerAlpha.Length; band++)
+        {
+            var layered = (float)ground;
+            for (var i = band; i < ShadowBaker.LayerAlpha.Length; i++)
+            {
+                layered *= 1f - (ShadowBaker.LayerAlpha[i] / 255f);
+            }
+
+            var once = ground * (1f - (ShadowBaker.BandAlpha(band) / 255f));
+            Assert.InRange(once, layered - 1f, layered + 1f);
+        }
+    }
 }
