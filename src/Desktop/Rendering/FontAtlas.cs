@@ -53,6 +53,9 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
     /// <summary>The size of the texture in pixels, letters and outlines together.</summary>
     public (int Width, int Height) TextureSize => (_width, _height * 2);
 
+    /// <summary>The letters and outlines as coverage on the CPU, where the atlas was baked to keep them.</summary>
+    public GlyphMasks? Masks { get; private set; }
+
     /// <summary>The baked grey-alpha pixels, row by row, until they are uploaded.</summary>
     internal unsafe ReadOnlySpan<byte> BakedPixels => new(_pixels, _pixels == null ? 0 : _width * _height * 2 * 2);
 
@@ -70,7 +73,9 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
     /// <summary>Rasterises the font file's <paramref name="bytes"/> (read from <paramref name="fontPath"/>) at
     /// <paramref name="size"/> pixels with an outline of <paramref name="outlineFraction"/> of the size, into memory
     /// only: no window needed. The texture follows on first use.</summary>
-    public static FontAtlas Bake(byte[] bytes, string fontPath, int size, float outlineFraction, ReadOnlySpan<int> codepoints)
+    /// <param name="keepMasks">Keep the coverage on the CPU too (two bytes a texel of the letters' half), for labels
+    /// composed from it.</param>
+    public static FontAtlas Bake(byte[] bytes, string fontPath, int size, float outlineFraction, ReadOnlySpan<int> codepoints, bool keepMasks = false)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 4);
@@ -115,7 +120,7 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
                         throw new InvalidDataException($"Font atlas of {fontPath} needs the '{Fallback}' letter to stand in for missing ones.");
                     }
 
-                    font.BakeOutline(atlas, height, radius);
+                    font.BakeOutline(atlas, height, radius, keepMasks);
                     return font;
                 }
                 finally
@@ -190,7 +195,7 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
     /// <summary>The top <paramref name="height"/> rows of the rasterised letters, with their outline below them. A large
     /// size passes over millions of pixels once: compiled optimised at once.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private unsafe void BakeOutline(Image atlas, int height, float radius)
+    private unsafe void BakeOutline(Image atlas, int height, float radius, bool keepMasks)
     {
         var width = atlas.Width;
         var count = width * height;
@@ -220,6 +225,10 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
             }
 
             GlyphOutline.Dilate(coverage, width, height, radius, outline);
+            if (keepMasks)
+            {
+                Masks = new GlyphMasks(width, height, coverage.ToArray(), outline.ToArray());
+            }
 
             // White everywhere; the letters' coverage in the alpha channel, letters above and outlines below.
             _pixels = (byte*)NativeMemory.Alloc((nuint)count * 2 * 2);

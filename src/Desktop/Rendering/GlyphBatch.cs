@@ -4,21 +4,38 @@ using Raylib_cs;
 namespace CourierCity.Desktop.Rendering;
 
 /// <summary>
-/// Many labels' letters gathered into one mesh per font atlas and drawn together at the end, each label's shadow,
-/// outline and letters in turn, so that a nearer label still covers a farther one: the city's labels cost a few
-/// uploads and draw calls instead of a call into the graphics library per corner of every letter. Positions are
-/// screen pixels; draw in the 2D part of the frame.
+/// The city's labels gathered and drawn together at the end of the frame, in the order they were added, so that a
+/// nearer label still covers a farther one. Each distinct label (its text, atlas, colours, outline and shadow) is
+/// composed once into a cache texture and then drawn as one quad, scaled from its atlas's size as its letters
+/// were: the software renderer fills one rectangle per label instead of two or three per letter. A label the cache
+/// cannot take (too long, or no room this frame) is drawn letter by letter. Positions are screen pixels; draw in
+/// the 2D part of the frame.
 /// </summary>
 public sealed class GlyphBatch : IDisposable
 {
+    private const int CacheWidth = 2048;
+    private const int BandHeight = 256;
+    private const int Bands = 8;
+
+    /// <summary>Labels composed in one frame at most (some 50 µs each), so that a zoom into another atlas, which
+    /// changes every label at once, costs a few frames of letters instead of one long frame.</summary>
+    private const int ComposedPerFrame = 40;
+
     private readonly TextFont _font;
     private readonly TextLayout _layout = new();
-    private readonly List<Bucket> _buckets = [];
+    private readonly LabelComposer _composer = new();
+    private readonly LabelCache _cache = new(CacheWidth, BandHeight, Bands);
+    private readonly LabelTexture _texture;
+    private readonly List<ScreenQuad> _quads = new(1024);
+    private int _composed;
     private bool _disposed;
 
+    /// <summary>Needs an open window. Labels are composed from <paramref name="font"/>'s coverage where it was loaded
+    /// to keep it, and drawn letter by letter otherwise.</summary>
     public GlyphBatch(TextFont font)
     {
         _font = font ?? throw new ArgumentNullException(nameof(font));
+        _texture = new LabelTexture(_cache.Width, _cache.Height);
     }
 
     /// <summary>Adds <paramref name="markup"/> with the point <paramref name="pivot"/> of its box (0,0 top-left, 1,1
@@ -33,33 +50,69 @@ public sealed class GlyphBatch : IDisposable
         }
 
         var atlas = _font.Pick(style.Size);
-        _layout.Layout(markup, atlas, style.Size, position, pivot, style.Color);
-        var quads = BucketOf(atlas).Quads;
-        var glyphs = _layout.Glyphs;
-        if (style.Shadow.A > 0)
+        var key = new LabelKey(markup, atlas, style, pivot.X);
+        if (_cache.TryGet(key, out var label) || (_composed < ComposedPerFrame && atlas.Masks != null && (label = Compose(key, atlas, atlas.Masks, pivot.X, style)) != null))
         {
-            quads.AddPass(glyphs, style.ShadowOffset * style.Size, 0f, Faded(style.Shadow, style.Color.A));
+            Place(label, atlas, position, pivot, style.Size);
         }
-
-        if (style.Outline.A > 0)
+        else
         {
-            quads.AddPass(glyphs, Vector2.Zero, atlas.OutlineV, Faded(style.Outline, style.Color.A));
+            AddLetters(markup, atlas, position, pivot, style);
         }
-
-        quads.AddPass(glyphs, Vector2.Zero, 0f, null);
     }
 
-    /// <summary>Draws and forgets what was added, in the order it was added for each atlas.</summary>
+    /// <summary>Draws and forgets what was added.</summary>
     public void Draw()
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         Rlgl.DrawRenderBatchActive();
+        _texture.Send();
         Rlgl.DisableBackfaceCulling();
-        foreach (var bucket in _buckets)
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var texture = 0u;
+        var color = default(Color);
+        foreach (var quad in _quads)
         {
-            bucket.Quads.Draw(bucket.Material);
+            if (quad.Texture != texture)
+            {
+                if (texture != 0)
+                {
+                    Rlgl.End();
+                }
+
+                texture = quad.Texture;
+                Rlgl.SetTexture(texture);
+                Rlgl.Begin(DrawMode.Quads);
+                color = default;
+            }
+
+            if (quad.Color.R != color.R || quad.Color.G != color.G || quad.Color.B != color.B || quad.Color.A != color.A)
+            {
+                color = quad.Color;
+                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            }
+
+            Rlgl.TexCoord2f(quad.U0, quad.V0);
+            Rlgl.Vertex2f(quad.Left, quad.Top);
+            Rlgl.TexCoord2f(quad.U0, quad.V1);
+            Rlgl.Vertex2f(quad.Left, quad.Bottom);
+            Rlgl.TexCoord2f(quad.U1, quad.V1);
+            Rlgl.Vertex2f(quad.Right, quad.Bottom);
+            Rlgl.TexCoord2f(quad.U1, quad.V0);
+            Rlgl.Vertex2f(quad.Right, quad.Top);
         }
 
+        if (texture != 0)
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+
+        Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+        _quads.Clear();
+        _composed = 0;
+        _cache.EndFrame();
     }
 
     public void Dispose()
@@ -70,183 +123,76 @@ public sealed class GlyphBatch : IDisposable
         }
 
         _disposed = true;
-        foreach (var bucket in _buckets)
-        {
-            bucket.Dispose();
-        }
+        _texture.Dispose();
     }
 
     private static Color Faded(Color color, byte opacity) => color with { A = (byte)(color.A * opacity / 255) };
 
-    private Bucket BucketOf(FontAtlas atlas)
+    private static Color Premultiplied(Color color) =>
+        new((byte)(color.R * color.A / 255), (byte)(color.G * color.A / 255), (byte)(color.B * color.A / 255), color.A);
+
+    /// <summary>Composes the label at its atlas's own size, where its letters lie on whole pixels, and stages the
+    /// picture for the texture; none when the cache has no room for it.</summary>
+    private CachedLabel? Compose(in LabelKey key, FontAtlas atlas, GlyphMasks masks, float pivotX, in TextStyle style)
     {
-        foreach (var bucket in _buckets)
+        _composed++;
+        _layout.Layout(key.Markup, atlas, atlas.BaseSize, Vector2.Zero, new Vector2(pivotX, 0f), style.Color);
+        var glyphs = _layout.Glyphs;
+        var shadowOffset = style.ShadowOffset * atlas.BaseSize;
+        var shown = _composer.Compose(
+            glyphs, masks, Faded(style.Outline, style.Color.A), Faded(style.Shadow, style.Color.A), shadowOffset);
+        var label = shown.IsEmpty ? null : _cache.Add(key, shown.Width, shown.Height);
+        if (label == null)
         {
-            if (bucket.Atlas == atlas)
-            {
-                return bucket;
-            }
+            return null;
         }
 
-        var added = new Bucket(atlas);
-        _buckets.Add(added);
-        return added;
+        // The staged rectangle takes in the clear texel round the picture.
+        var stride = (shown.Width + 2) * 4;
+        _composer.CopyTo(_texture.Stage(label.X - 1, label.Y - 1, shown.Width + 2, shown.Height + 2)[(stride + 4)..], stride);
+        label.Fit(shown, _layout.FirstLineWidth, _layout.Size.Y, pivotX);
+        return label;
     }
 
-    private sealed class Bucket : IDisposable
+    private void Place(CachedLabel label, FontAtlas atlas, Vector2 position, Vector2 pivot, float size)
     {
-        private Material _material;
-
-        public Bucket(FontAtlas atlas)
-        {
-            Atlas = atlas;
-            _material = Raylib.LoadMaterialDefault();
-            unsafe
-            {
-                _material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Texture;
-            }
-        }
-
-        public FontAtlas Atlas { get; }
-
-        public Material Material => _material;
-
-        public QuadMesh Quads { get; } = new();
-
-        public void Dispose()
-        {
-            Quads.Dispose();
-
-            // The atlas texture belongs to the font, the shader to Raylib; only the maps are ours.
-            unsafe
-            {
-                Raylib.MemFree(_material.Maps);
-            }
-        }
+        var (corner, extent) = label.Place(position, pivot, size / atlas.BaseSize);
+        var u = 1f / _cache.Width;
+        var v = 1f / _cache.Height;
+        _quads.Add(new ScreenQuad(
+            _texture.Texture.Id, corner.X, corner.Y, corner.X + extent.X, corner.Y + extent.Y,
+            label.X * u, label.Y * v, (label.X + label.Width) * u, (label.Y + label.Height) * v, Color.White));
     }
 
-    /// <summary>Textured quads in screen pixels, refilled each frame into meshes made once.</summary>
-    private sealed class QuadMesh : IDisposable
+    /// <summary>The label's shadow, outline and letters, one quad a letter each, straight from the atlas.</summary>
+    private void AddLetters(string markup, FontAtlas atlas, Vector2 position, Vector2 pivot, in TextStyle style)
     {
-        private const int QuadsPerMesh = 4096;
-
-        private readonly List<Mesh> _meshes = [];
-        private readonly Vector3[] _positions = new Vector3[QuadsPerMesh * 4];
-        private readonly Vector2[] _uvs = new Vector2[QuadsPerMesh * 4];
-        private readonly Color[] _colors = new Color[QuadsPerMesh * 4];
-        private readonly ushort[] _indices = CreateIndices();
-        private readonly List<int> _pending = [];
-        private int _quads;
-        private int _used;
-
-        public void AddPass(ReadOnlySpan<PlacedGlyph> glyphs, Vector2 offset, float vOffset, Color? color)
+        _layout.Layout(markup, atlas, style.Size, position, pivot, style.Color);
+        var glyphs = _layout.Glyphs;
+        if (style.Shadow.A > 0)
         {
-            foreach (var placed in glyphs)
-            {
-                if (_quads == QuadsPerMesh)
-                {
-                    Upload();
-                }
-
-                var glyph = placed.Glyph;
-                var left = placed.Left + offset.X;
-                var top = placed.Top + offset.Y;
-                var right = left + (glyph.Width * placed.Scale);
-                var bottom = top + (glyph.Height * placed.Scale);
-                var v0 = glyph.V0 + vOffset;
-                var v1 = glyph.V1 + vOffset;
-                var at = _quads * 4;
-                _positions[at] = new Vector3(left, top, 0);
-                _positions[at + 1] = new Vector3(left, bottom, 0);
-                _positions[at + 2] = new Vector3(right, bottom, 0);
-                _positions[at + 3] = new Vector3(right, top, 0);
-                _uvs[at] = new Vector2(glyph.U0, v0);
-                _uvs[at + 1] = new Vector2(glyph.U0, v1);
-                _uvs[at + 2] = new Vector2(glyph.U1, v1);
-                _uvs[at + 3] = new Vector2(glyph.U1, v0);
-                var wanted = color ?? placed.Color;
-                for (var k = 0; k < 4; k++)
-                {
-                    _colors[at + k] = wanted;
-                }
-
-                _quads++;
-            }
+            AddPass(atlas, glyphs, style.ShadowOffset * style.Size, 0f, Faded(style.Shadow, style.Color.A));
         }
 
-        /// <summary>Draws the meshes filled since the last draw, in order, and starts afresh.</summary>
-        public void Draw(Material material)
+        if (style.Outline.A > 0)
         {
-            Upload();
-            for (var i = 0; i < _pending.Count; i++)
-            {
-                var mesh = _meshes[i];
-                mesh.VertexCount = _pending[i] * 4;
-                mesh.TriangleCount = _pending[i] * 2;
-                Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
-            }
-
-            _pending.Clear();
-            _used = 0;
+            AddPass(atlas, glyphs, Vector2.Zero, atlas.OutlineV, Faded(style.Outline, style.Color.A));
         }
 
-        public void Dispose()
+        AddPass(atlas, glyphs, Vector2.Zero, 0f, null);
+    }
+
+    private void AddPass(FontAtlas atlas, ReadOnlySpan<PlacedGlyph> glyphs, Vector2 offset, float vOffset, Color? color)
+    {
+        foreach (var placed in glyphs)
         {
-            foreach (var mesh in _meshes)
-            {
-                Raylib.UnloadMesh(mesh);
-            }
-        }
-
-        private static ushort[] CreateIndices()
-        {
-            var indices = new ushort[QuadsPerMesh * 6];
-            for (var q = 0; q < QuadsPerMesh; q++)
-            {
-                var first = (ushort)(q * 4);
-                indices[(q * 6) + 0] = first;
-                indices[(q * 6) + 1] = (ushort)(first + 1);
-                indices[(q * 6) + 2] = (ushort)(first + 2);
-                indices[(q * 6) + 3] = first;
-                indices[(q * 6) + 4] = (ushort)(first + 2);
-                indices[(q * 6) + 5] = (ushort)(first + 3);
-            }
-
-            return indices;
-        }
-
-        /// <summary>Sends the quads gathered so far into the next mesh, to be drawn at <see cref="Draw"/>.</summary>
-        private void Upload()
-        {
-            if (_quads == 0)
-            {
-                return;
-            }
-
-            if (_used == _meshes.Count)
-            {
-                _meshes.Add(CreateMesh());
-            }
-
-            var mesh = _meshes[_used++];
-            var vertices = _quads * 4;
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, _positions.AsSpan(0, vertices), 0);
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, _uvs.AsSpan(0, vertices), 0);
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, _colors.AsSpan(0, vertices), 0);
-            _pending.Add(_quads);
-            _quads = 0;
-        }
-
-        private Mesh CreateMesh()
-        {
-            var mesh = new Mesh(QuadsPerMesh * 4, QuadsPerMesh * 2);
-            mesh.AllocVertices();
-            mesh.AllocTexCoords();
-            mesh.AllocColors();
-            mesh.AllocIndices();
-            _indices.CopyTo(mesh.IndicesAs<ushort>());
-            Raylib.UploadMesh(ref mesh, true);
-            return mesh;
+            var glyph = placed.Glyph;
+            var left = placed.Left + offset.X;
+            var top = placed.Top + offset.Y;
+            _quads.Add(new ScreenQuad(
+                atlas.Texture.Id, left, top, left + (glyph.Width * placed.Scale), top + (glyph.Height * placed.Scale),
+                glyph.U0, glyph.V0 + vOffset, glyph.U1, glyph.V1 + vOffset, Premultiplied(color ?? placed.Color)));
         }
     }
 }
+

@@ -12,21 +12,24 @@ public sealed class TextFont : IDisposable
     private readonly string _path;
     private readonly float _outlineFraction;
     private readonly int[] _sizes;
+    private readonly bool _keepMasks;
     private readonly FontAtlas?[] _atlases;
 
-    private TextFont(byte[] bytes, string path, float outlineFraction, int[] sizes)
+    private TextFont(byte[] bytes, string path, float outlineFraction, int[] sizes, bool keepMasks)
     {
         _bytes = bytes;
         _path = path;
         _outlineFraction = outlineFraction;
         _sizes = sizes;
+        _keepMasks = keepMasks;
         _atlases = new FontAtlas?[sizes.Length];
-        _atlases[0] = FontAtlas.Bake(bytes, path, sizes[0], outlineFraction, FontAtlas.DefaultCodepoints);
+        _atlases[0] = FontAtlas.Bake(bytes, path, sizes[0], outlineFraction, FontAtlas.DefaultCodepoints, keepMasks);
     }
 
     /// <summary>Loads <paramref name="fontPath"/> for each of <paramref name="sizes"/> (pixels). Drawing from it needs
     /// an open window.</summary>
-    public static TextFont Load(string fontPath, ReadOnlySpan<int> sizes, float outlineFraction = 0.13f)
+    /// <param name="keepMasks">Keep each atlas's coverage on the CPU, as a <see cref="GlyphBatch"/> needs to compose labels.</param>
+    public static TextFont Load(string fontPath, ReadOnlySpan<int> sizes, float outlineFraction = 0.13f, bool keepMasks = false)
     {
         if (sizes.IsEmpty)
         {
@@ -35,7 +38,7 @@ public sealed class TextFont : IDisposable
 
         var sorted = sizes.ToArray();
         Array.Sort(sorted);
-        return new TextFont(FontAtlas.ReadFont(fontPath), fontPath, outlineFraction, sorted);
+        return new TextFont(FontAtlas.ReadFont(fontPath), fontPath, outlineFraction, sorted, keepMasks);
     }
 
     /// <summary>Device pixels per screen point: 2 on a display scaled to 200 %, where text is drawn from an atlas
@@ -68,7 +71,7 @@ public sealed class TextFont : IDisposable
 
     private FontAtlas Bake(int index)
     {
-        var atlas = FontAtlas.Bake(_bytes, _path, _sizes[index], _outlineFraction, FontAtlas.DefaultCodepoints);
+        var atlas = FontAtlas.Bake(_bytes, _path, _sizes[index], _outlineFraction, FontAtlas.DefaultCodepoints, _keepMasks);
         _atlases[index] = atlas;
         return atlas;
     }

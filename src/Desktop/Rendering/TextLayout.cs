@@ -20,6 +20,9 @@ public sealed class TextLayout
     /// <summary>The size of the last text laid out: the widest line by all lines.</summary>
     public Vector2 Size { get; private set; }
 
+    /// <summary>The width of the last text's first line, which the pivot's x aligns.</summary>
+    public float FirstLineWidth { get; private set; }
+
     public Vector2 Measure(string markup, IGlyphSource font, float size)
     {
         ArgumentNullException.ThrowIfNull(markup);
@@ -49,7 +52,8 @@ public sealed class TextLayout
         // Whole pixels keep letters drawn at their atlas size sharp.
         var left = MathF.Round(position.X);
         var y = MathF.Round(position.Y - pivot.Y * Size.Y);
-        var x = LineStart(left, pivot.X, markup, font, scale, 0, 0);
+        FirstLineWidth = LineWidth(markup, font, scale, 0, 0);
+        var x = MathF.Round(left - pivot.X * FirstLineWidth);
         for (var r = 0; r < _runs.Count; r++)
         {
             var run = _runs[r];
@@ -60,7 +64,7 @@ public sealed class TextLayout
                 if (c == '\n')
                 {
                     y += size;
-                    x = LineStart(left, pivot.X, markup, font, scale, r, i + 1);
+                    x = MathF.Round(left - pivot.X * LineWidth(markup, font, scale, r, i + 1));
                     continue;
                 }
 
@@ -100,7 +104,7 @@ public sealed class TextLayout
         return new Vector2(MathF.Max(widest, width), lines * lineHeight);
     }
 
-    private float LineStart(float left, float pivotX, string text, IGlyphSource font, float scale, int runIndex, int from)
+    private float LineWidth(string text, IGlyphSource font, float scale, int runIndex, int from)
     {
         var width = 0f;
         for (var r = runIndex; r < _runs.Count; r++)
@@ -110,13 +114,13 @@ public sealed class TextLayout
             {
                 if (text[i] == '\n')
                 {
-                    return MathF.Round(left - pivotX * width);
+                    return width;
                 }
 
                 width += font[text[i]].Advance * scale;
             }
         }
 
-        return MathF.Round(left - pivotX * width);
+        return width;
     }
 }

@@ -54,7 +54,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         _lit = LitShader.Load(Path.Combine(assetsFolder, "shaders"));
         try
         {
-            _font = TextFont.Load(Path.Combine(assetsFolder, "fonts", FontFile), FontSizes);
+            _font = TextFont.Load(Path.Combine(assetsFolder, "fonts", FontFile), FontSizes, keepMasks: true);
         }
         catch
         {
