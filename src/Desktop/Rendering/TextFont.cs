@@ -4,7 +4,9 @@ namespace CourierCity.Desktop.Rendering;
 /// A font rasterised at a few sizes. Each text is drawn from the smallest atlas at least as large as it, so that
 /// letters are only ever scaled down a little and stay crisp. A size is baked the first time a text needs it (a few
 /// milliseconds): most play shows two or three sizes of a font, and a large atlas costs megabytes. The smallest is
-/// baked at load, which proves the file a usable font before the window relies on it.
+/// baked at load, which proves the file a usable font before the window relies on it. Whenever a size is baked, the
+/// sizes next to it start baking on a worker thread, since zooming moves from one size to the next: a zoom then
+/// finds its next size ready instead of stopping a frame for it.
 /// </summary>
 public sealed class TextFont : IDisposable
 {
@@ -14,6 +16,7 @@ public sealed class TextFont : IDisposable
     private readonly int[] _sizes;
     private readonly bool _keepMasks;
     private readonly FontAtlas?[] _atlases;
+    private readonly Task<FontAtlas>?[] _baking;
 
     private TextFont(byte[] bytes, string path, float outlineFraction, int[] sizes, bool keepMasks)
     {
@@ -23,7 +26,9 @@ public sealed class TextFont : IDisposable
         _sizes = sizes;
         _keepMasks = keepMasks;
         _atlases = new FontAtlas?[sizes.Length];
+        _baking = new Task<FontAtlas>?[sizes.Length];
         _atlases[0] = FontAtlas.Bake(bytes, path, sizes[0], outlineFraction, FontAtlas.DefaultCodepoints, keepMasks);
+        BakeAhead(1);
     }
 
     /// <summary>Loads <paramref name="fontPath"/> for each of <paramref name="sizes"/> (pixels). Drawing from it needs
@@ -67,12 +72,47 @@ public sealed class TextFont : IDisposable
         {
             atlas?.Dispose();
         }
+
+        foreach (var baking in _baking)
+        {
+            if (baking == null)
+            {
+                continue;
+            }
+
+            // A size still baking is let finish so that its memory can be given back; one that failed holds none.
+            try
+            {
+                baking.Wait();
+            }
+            catch (AggregateException)
+            {
+                continue;
+            }
+
+            baking.Result.Dispose();
+        }
     }
 
     private FontAtlas Bake(int index)
     {
-        var atlas = FontAtlas.Bake(_bytes, _path, _sizes[index], _outlineFraction, FontAtlas.DefaultCodepoints, _keepMasks);
+        // A size already baking ahead is waited for, which costs at most what is left of it.
+        var atlas = _baking[index] is { } baking ? baking.GetAwaiter().GetResult() : BakeSize(_sizes[index]);
+        _baking[index] = null;
         _atlases[index] = atlas;
+        BakeAhead(index - 1);
+        BakeAhead(index + 1);
         return atlas;
     }
+
+    private void BakeAhead(int index)
+    {
+        if (index >= 0 && index < _sizes.Length && _atlases[index] == null && _baking[index] == null)
+        {
+            var size = _sizes[index];
+            _baking[index] = Task.Run(() => BakeSize(size));
+        }
+    }
+
+    private FontAtlas BakeSize(int size) => FontAtlas.Bake(_bytes, _path, size, _outlineFraction, FontAtlas.DefaultCodepoints, _keepMasks);
 }

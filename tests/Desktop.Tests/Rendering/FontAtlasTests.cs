@@ -74,6 +74,39 @@ public class FontAtlasTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Fonts))]
+    public void A_zoom_through_every_size_gets_each_as_baked_alone_whether_or_not_it_was_baked_ahead(string file)
+    {
+        var path = FontPath(file);
+        var bytes = FontAtlas.ReadFont(path);
+        using var font = TextFont.Load(path, SceneDrawer.FontSizes, Outline);
+
+        // Up through every size and back down, as a zoom asks for them: each next size may be ready, half done or
+        // not started.
+        var sweep = SceneDrawer.FontSizes.Concat(SceneDrawer.FontSizes.Reverse());
+        foreach (var size in sweep)
+        {
+            var picked = font.Pick(size);
+            using var alone = FontAtlas.Bake(bytes, path, size, Outline, FontAtlas.DefaultCodepoints);
+            Assert.Equal(size, picked.BaseSize);
+            Assert.Equal(alone.TextureSize, picked.TextureSize);
+            Assert.True(alone.BakedPixels.SequenceEqual(picked.BakedPixels), $"The pixels of size {size} differ.");
+        }
+    }
+
+    [Fact]
+    public void A_font_let_go_while_it_bakes_ahead_gives_every_size_back()
+    {
+        var path = FontPath(SceneDrawer.FontFile);
+        for (var i = 0; i < 3; i++)
+        {
+            var font = TextFont.Load(path, SceneDrawer.FontSizes, Outline);
+            font.Pick(SceneDrawer.FontSizes[^2]);
+            font.Dispose();
+        }
+    }
+
     [Fact]
     public void A_file_that_is_no_font_is_refused_as_it_loads_not_when_a_size_is_first_drawn()
     {
