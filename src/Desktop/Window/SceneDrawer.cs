@@ -172,6 +172,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         }
 
         _scenery.EndFrame();
+        HandOver();
         _shadows.Draw(_contents.Scenery, _lit, _view);
         HandOver();
 
@@ -203,8 +204,9 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
 
     /// <summary>
     /// On a software renderer the frame's pixels are filled by worker threads only once the commands are handed over,
-    /// which otherwise happens at the end of the frame, when the whole picture waits for them. Handing the city over
-    /// as soon as it is issued lets them fill it while this thread works out the vans, lines and labels.
+    /// which otherwise happens at the end of the frame, when the whole picture waits for them. Handing over the
+    /// scenery, then its shadows, then the vans as soon as each is issued lets them fill one while this thread issues
+    /// the next and works out the vans, lines and labels.
     /// </summary>
     private void HandOver()
     {
