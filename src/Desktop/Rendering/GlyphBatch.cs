@@ -51,7 +51,12 @@ public sealed class GlyphBatch : IDisposable
 
         var atlas = _font.Pick(style.Size);
         var key = new LabelKey(markup, atlas, style, pivot.X);
-        if (_cache.TryGet(key, out var label) || (_composed < ComposedPerFrame && atlas.Masks != null && (label = Compose(key, atlas, atlas.Masks, pivot.X, style)) != null))
+        if (!_cache.TryGet(key, out var label) && _composed < ComposedPerFrame && atlas.Masks is { } masks)
+        {
+            label = Compose(key, atlas, masks, pivot.X, style);
+        }
+
+        if (label != null)
         {
             Place(label, atlas, position, pivot, style.Size);
         }
