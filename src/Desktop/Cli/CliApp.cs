@@ -1,3 +1,4 @@
+using CourierCity.Desktop.Reports;
 using CourierCity.Desktop.Window;
 using CourierCity.Game.Cheats;
 using CourierCity.Game.Content;
@@ -14,7 +15,8 @@ public static class CliApp
     public const int Failed = 1;
     public const int UsageError = 2;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    /// <param name="chart">Draws the picture of a --report run; the player's build has none and writes the timeline only.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, IRunChart? chart = null)
     {
         ArgumentNullException.ThrowIfNull(stdout);
         ArgumentNullException.ThrowIfNull(stderr);
@@ -75,7 +77,7 @@ public static class CliApp
 
             // The saves are deleted (--reset) only after every check of the run has passed; see HostStartup.
             return options.Headless
-                ? HeadlessHost.Run(options, dataFolder, stdout, stderr)
+                ? HeadlessHost.Run(options, dataFolder, stdout, stderr, chart)
                 : DesktopHost.Run(options, dataFolder, stdout, stderr);
         }
     }

@@ -18,7 +18,7 @@ public static class CliParser
         .Switch("--headless", "run without a window at a fixed 0.01 s step; prints one JSON summary line", o => o with { Headless = true })
         .Value("--seconds", "S", "headless: simulated seconds to run (default 10)", (o, n, v) => o with { Seconds = Seconds(n, v) })
         .Switch("--autoplay", "headless: a bot plays through the mouse as a greedy player would", o => o with { Autoplay = true })
-        .Value("--report", "DIR", "headless: write timeline.csv and economy.png of the run into DIR", (o, n, v) => o with { Report = Path(n, v) })
+        .Value("--report", "DIR", "headless: write timeline.csv of the run into DIR (tools/Report also draws economy.png)", (o, n, v) => o with { Report = Path(n, v) })
         .Switch("--trace-saves", "headless: announce every save on standard error before and after it is written", o => o with { TraceSaves = true })
         .Value("--away", "S", "start as if the player had been away S seconds (the city plays them out)", (o, n, v) => o with { Away = Seconds(n, v) })
         .Value("--seed", "N", "seed of every random pick, so a run can be replayed", (o, n, v) => o with { Seed = Integer(n, v, int.MinValue) })

@@ -28,10 +28,10 @@ public static class HeadlessHost
     private const long AwaySettleFrames = (long)(60 / FrameTime);
 
     /// <summary>Runs the game; returns the exit code.</summary>
-    public static int Run(CliOptions options, string dataFolder, TextWriter stdout, TextWriter stderr) =>
-        HostStartup.Run(options, dataFolder, stderr, () => RunReport.Unwritable(options.Report), (levels, store) => Simulate(options, dataFolder, store, levels, stdout, stderr));
+    public static int Run(CliOptions options, string dataFolder, TextWriter stdout, TextWriter stderr, IRunChart? chart = null) =>
+        HostStartup.Run(options, dataFolder, stderr, () => RunReport.Unwritable(options.Report), (levels, store) => Simulate(options, dataFolder, store, levels, stdout, stderr, chart));
 
-    private static int Simulate(CliOptions options, string dataFolder, IPreferencesStore store, LevelsScriptableObject levels, TextWriter stdout, TextWriter stderr)
+    private static int Simulate(CliOptions options, string dataFolder, IPreferencesStore store, LevelsScriptableObject levels, TextWriter stdout, TextWriter stderr, IRunChart? chart)
     {
         var seed = options.Seed ?? Random.Shared.Next();
         // Nothing is drawn here, so nothing is done only for the eye; but the bot taps what it sees, and a van's label
@@ -84,7 +84,7 @@ public static class HeadlessHost
         summary.Add("unlocks", session.Watcher.Unlocks);
         summary.Add("OnBoarding", Prefs.OnBoarding);
         summary.Add("VIPOnBoarding", Prefs.VIPOnBoarding);
-        if (options.Report is { } report && !WriteReport(report, session.Watcher, options, seed, stderr))
+        if (options.Report is { } report && !WriteReport(report, session.Watcher, options, seed, chart, stderr))
         {
             scene.Destroy();
             return CliApp.Failed;
@@ -110,14 +110,14 @@ public static class HeadlessHost
         return 1;
     }
 
-    private static bool WriteReport(string folder, EconomyWatcher watcher, CliOptions options, int seed, TextWriter stderr)
+    private static bool WriteReport(string folder, EconomyWatcher watcher, CliOptions options, int seed, IRunChart? chart, TextWriter stderr)
     {
         var city = Locator.levelsScriptableObj.levels[Math.Clamp(Prefs.LEVEL_NUMBER, 0, Locator.levelsScriptableObj.levels.Length - 1)].mapName;
         var player = options.Autoplay ? "autoplay" : "no input";
         var title = string.Create(CultureInfo.InvariantCulture, $"{city}: {player}, seed {seed}, {options.Seconds ?? CliOptions.DefaultSeconds} simulated seconds");
         try
         {
-            RunReport.Write(folder, watcher, title);
+            RunReport.Write(folder, watcher, title, chart);
             return true;
         }
         catch (IOException e)

@@ -3,7 +3,7 @@ using CourierCity.Game.Autoplay;
 namespace CourierCity.Desktop.Reports;
 
 /// <summary>Writes the report of a headless run into a folder: the timeline as <see cref="TimelineCsv.FileName"/>
-/// and its picture as <see cref="EconomyPlot.FileName"/>.</summary>
+/// and, when a chart is handed in, its picture.</summary>
 public static class RunReport
 {
     /// <summary>Why a report could not be written into <paramref name="folder"/>, found before a long run rather than
@@ -30,12 +30,11 @@ public static class RunReport
     }
 
     /// <exception cref="IOException">The folder cannot be made or a file cannot be written; the message names it.</exception>
-    public static void Write(string folder, EconomyWatcher watcher, string title)
+    public static void Write(string folder, EconomyWatcher watcher, string title, IRunChart? chart)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(watcher);
         var csv = Path.Combine(folder, TimelineCsv.FileName);
-        var png = Path.Combine(folder, EconomyPlot.FileName);
         try
         {
             Directory.CreateDirectory(folder);
@@ -44,7 +43,7 @@ public static class RunReport
                 TimelineCsv.Write(writer, watcher.OfficeNames, watcher.Timeline);
             }
 
-            EconomyPlot.Save(png, watcher, title);
+            chart?.Save(Path.Combine(folder, chart.FileName), watcher, title);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using CourierCity.Desktop.Cli;
-using CourierCity.Desktop.Reports;
 using CourierCity.Desktop.Tests.Cli;
 using CourierCity.Game.Autoplay;
 using CourierCity.Runtime.Preferences;
@@ -47,7 +46,7 @@ public sealed class AutoplayCliTests : IDisposable
     }
 
     [Fact]
-    public void The_report_has_a_timeline_row_every_ten_simulated_seconds_and_a_picture()
+    public void The_report_has_a_timeline_row_every_ten_simulated_seconds_and_the_players_build_draws_no_picture()
     {
         var report = Path.Combine(_data.FullName, "report");
 
@@ -66,9 +65,8 @@ public sealed class AutoplayCliTests : IDisposable
         Assert.Equal(summary.GetProperty("upgrades").GetInt64(), long.Parse(last[9], CultureInfo.InvariantCulture));
         Assert.True(double.Parse(last[3], CultureInfo.InvariantCulture) > 0);
 
-        var png = File.ReadAllBytes(Path.Combine(report, EconomyPlot.FileName));
-        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
-        Assert.True(png.Length > 20_000, $"the picture has only {png.Length} bytes");
+        // The chart library is not in the player's build: the designers' tool draws the picture.
+        Assert.Equal([TimelineCsv.FileName], Directory.GetFiles(report).Select(Path.GetFileName));
     }
 
     [Fact]

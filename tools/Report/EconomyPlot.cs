@@ -1,16 +1,17 @@
+using CourierCity.Desktop.Reports;
 using CourierCity.Game.Autoplay;
 using CourierCity.Game.Economy;
 using ScottPlot;
 
-namespace CourierCity.Desktop.Reports;
+namespace CourierCity.Report;
 
 /// <summary>
 /// Draws a run's economy as a picture: the cash and the earnings per minute over the simulated minutes, each office
 /// unlock as a labelled vertical line and each upgrade as a triangle on the earnings curve, in its office's colour.
 /// </summary>
-public static class EconomyPlot
+public sealed class EconomyPlot : IRunChart
 {
-    public const string FileName = "economy.png";
+    public string FileName => "economy.png";
 
     public const int Width = 1400;
 
@@ -27,7 +28,7 @@ public static class EconomyPlot
 
     /// <summary>Saves the picture of <paramref name="watcher"/>'s timeline and purchases to <paramref name="path"/>.
     /// Amounts grow by orders of magnitude over a run, so the money axis is logarithmic.</summary>
-    public static void Save(string path, EconomyWatcher watcher, string title)
+    public void Save(string path, EconomyWatcher watcher, string title)
     {
         ArgumentNullException.ThrowIfNull(watcher);
         var rows = watcher.Timeline;
