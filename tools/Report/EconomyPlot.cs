@@ -50,7 +50,7 @@ public sealed class EconomyPlot : IRunChart
         plot.YLabel("amount (logarithmic)");
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic
         {
-            LabelFormatter = y => Utils.FormatNumberWithSuffix(Math.Round(Math.Pow(10, y))),
+            LabelFormatter = y => Money.Text(Math.Round(Math.Pow(10, y))),
             IntegerTicksOnly = true,
             MinorTickGenerator = new ScottPlot.TickGenerators.LogMinorTickGenerator(),
         };

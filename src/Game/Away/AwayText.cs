@@ -39,12 +39,10 @@ public static class AwayText
             : $"You were away for {Duration(plan.AwaySeconds)} and your city kept working.";
         var made = plan.Deliveries == 0
             ? "Your vans made no deliveries."
-            : Invariant($"Your vans made {plan.Deliveries} {(plan.Deliveries == 1 ? "delivery" : "deliveries")} and earned {Earned(plan.Earnings)}.");
+            : Invariant($"Your vans made {plan.Deliveries} {(plan.Deliveries == 1 ? "delivery" : "deliveries")} and earned {Money.Text(plan.Earnings)}.");
         return away + " " + made;
     }
 
-    // Zero shows as an empty text in the game's number format, which reads badly in a sentence.
-    private static string Earned(double earnings) => earnings > 0 ? Utils.FormatNumberWithSuffix(earnings) + "$" : "0$";
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

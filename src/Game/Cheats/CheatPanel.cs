@@ -87,7 +87,7 @@ public sealed class CheatPanel : Component
     /// <summary>Shows the saved cash, level and onboarding state as they stand.</summary>
     public void Refresh()
     {
-        cashText.Text = "Cash: " + Utils.FormatNumberWithSuffix(DBRepo.GetPlayerCash());
+        cashText.Text = "Cash: " + Money.Text(DBRepo.GetPlayerCash());
         var levels = Locator.levelsScriptableObj.levels;
         var index = DBRepo.GetLevelnumber();
         var name = index >= 0 && index < levels.Length ? levels[index].mapName : "none";

@@ -3,7 +3,7 @@ using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Feedback;
 
-/// <summary>One pooled "+$70" rising from where a fare was earned.</summary>
+/// <summary>One pooled "+70$" rising from where a fare was earned.</summary>
 public struct FloatingFare
 {
     public UiRect? Rect;

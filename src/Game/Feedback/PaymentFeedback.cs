@@ -8,7 +8,7 @@ namespace CourierCity.Game.Feedback;
 
 /// <summary>
 /// Payments and unlocks the player can see, on the HUD over the city: a fare rises from where it was earned as
-/// "+$70", a few coins fly from there to the cash counter and the counter punches as the first one lands; a VIP
+/// "+70$", a few coins fly from there to the cash counter and the counter punches as the first one lands; a VIP
 /// fare is bigger and brings more coins; an unlock rains confetti under a banner. Everything comes from pools made
 /// with the HUD, so a frame allocates nothing; when a pool runs dry the newest show simply has less of it.
 /// </summary>
@@ -23,7 +23,7 @@ public sealed class PaymentFeedback : Component, IFrameUpdate
     public const float VipScale = 1.6f;
     public const float ConfettiSeconds = 2.4f;
     public const float BannerSeconds = 2.2f;
-    public const string FarePrefix = "+$";
+    public const string FarePrefix = "+";
 
     private const float Gravity = -1500f;
 
@@ -164,7 +164,7 @@ public sealed class PaymentFeedback : Component, IFrameUpdate
         fare.Vip = vip;
         if (fare.Text != null)
         {
-            fare.Text.Text = Utils.FormatNumberWithSuffix(FarePrefix, amount, _fareTexts);
+            fare.Text.Text = Money.Text(FarePrefix, amount, _fareTexts);
             fare.Text.FontSize = fare.BaseFontSize * (vip ? VipScale : 1f);
             fare.Text.Color = vip ? FeedbackPalette.VipFare : FeedbackPalette.Fare;
         }

@@ -86,7 +86,7 @@ public sealed class TopPanel : Component
         }
     }
 
-    public void OnCoinUpdate() => _coinText.Text = Utils.FormatNumberWithSuffix("", DBRepo.GetPlayerCash(), _cashTexts);
+    public void OnCoinUpdate() => _coinText.Text = Money.Text("", DBRepo.GetPlayerCash(), _cashTexts);
 
     public void OnLevelNumberUpdate() => _levelText.Text = "Level " + (Prefs.LEVEL_NUMBER + 1).ToString(CultureInfo.InvariantCulture);
 

@@ -33,7 +33,7 @@ public sealed class OfficePriceTag : Component, IFrameUpdate
         if (show && priceText != null && data.unlockCost != _shownPrice)
         {
             _shownPrice = data.unlockCost;
-            priceText.Text = Utils.FormatNumberWithSuffix(_shownPrice);
+            priceText.Text = Money.Text(_shownPrice);
         }
 
         if (tag.ActiveSelf != show)

@@ -123,7 +123,7 @@ public sealed class VIPOrder : Component, ITappable
         }
 
         popup = shown;
-        shown.Init(orderIcon.Sprite, Utils.FormatNumberWithSuffix(orderFare));
+        shown.Init(orderIcon.Sprite, Money.Text(orderFare));
         StopAllRoutines();
         VIPOrderEvent?.Invoke(false);
     }

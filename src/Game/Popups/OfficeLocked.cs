@@ -37,7 +37,7 @@ public sealed class OfficeLocked : PopupBase, IFrameUpdate
         ArgumentNullException.ThrowIfNull(office);
         deliveryOffice = office;
         unlockCost = office.DeliveryOfficeData.unlockCost;
-        unlockButtonText.Text = Utils.FormatNumberWithSuffix(unlockCost);
+        unlockButtonText.Text = Money.Text(unlockCost);
         if (officeNameText != null && !string.IsNullOrWhiteSpace(office.DeliveryOfficeData.officeName))
         {
             officeNameText.Text = office.DeliveryOfficeData.officeName;

@@ -80,7 +80,7 @@ public sealed class OfficeUpgrade : PopupBase, IFrameUpdate
         officeNameText.Text = data.officeName ?? "";
         levelNumberText.Text = "Lv. " + data.levelNumber.ToString(CultureInfo.InvariantCulture);
         vehicleCountText.Text = "x" + data.vehicleCount.ToString(CultureInfo.InvariantCulture);
-        earningsText.Text = Utils.FormatNumberWithSuffix(data.earningsPerMile) + "/mile";
+        earningsText.Text = Money.Text(data.earningsPerMile) + "/mile";
 
         var multiplier = BonusEarningsMultiplier();
         if (multiplier < 2)
@@ -105,7 +105,7 @@ public sealed class OfficeUpgrade : PopupBase, IFrameUpdate
 
         if (data.levelNumber < office.MaxLevelNumber)
         {
-            upgradeButtonText.Text = Utils.FormatNumberWithSuffix(data.upgradeCost) + "$";
+            upgradeButtonText.Text = Money.Text(data.upgradeCost);
         }
         else
         {

@@ -33,7 +33,7 @@ public sealed class EarningsLabels
             return _texts[mile];
         }
 
-        var text = shared == null ? Utils.FormatNumberWithSuffix(amount) + "$" : Utils.FormatNumberWithSuffix("", amount, "$", shared);
+        var text = shared == null ? Money.Text(amount) : Money.Text("", amount, shared);
         if (_format == null)
         {
             return text;

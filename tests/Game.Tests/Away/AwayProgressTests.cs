@@ -44,7 +44,7 @@ public sealed class AwayProgressTests
         var message = Assert.IsType<Message>(Assert.Single(game.Main.popupManager.popupsOpened));
         Assert.Equal(AwayText.WelcomeTitle, message._titleText.Text);
         Assert.Contains("You were away for 1 h and your city kept working.", message._messageText.Text, StringComparison.Ordinal);
-        Assert.Contains($"and earned {Utils.FormatNumberWithSuffix(plan.Earnings)}$", message._messageText.Text, StringComparison.Ordinal);
+        Assert.Contains($"and earned {Money.Text(plan.Earnings)}", message._messageText.Text, StringComparison.Ordinal);
     }
 
     [Fact]

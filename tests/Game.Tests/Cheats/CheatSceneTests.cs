@@ -44,7 +44,7 @@ public sealed class CheatSceneTests : IDisposable
         Assert.Equal(taps + 3, Locator.soundManager.sfxSource.OneShotCount);
         Assert.Equal(1_001_300, DBRepo.GetPlayerCash());
         Assert.Equal(1, Prefs.LEVEL_NUMBER);
-        Assert.Equal("Cash: " + Utils.FormatNumberWithSuffix(1_001_300), panel.cashText.Text);
+        Assert.Equal("Cash: " + Money.Text(1_001_300), panel.cashText.Text);
 
         var lines = _game.LogLines.Lines.Count;
         Tap(panel.backButton);
@@ -57,7 +57,7 @@ public sealed class CheatSceneTests : IDisposable
         Assert.False(level.IsAlive);
         Assert.True(Locator.gameplayScreenHandler._levelObj!.IsAlive);
         Assert.Equal(Locator.levelsScriptableObj.levels[1].mapName, Locator.topPanel._cityNameText.Text);
-        Assert.Equal(Utils.FormatNumberWithSuffix(1_001_300), Locator.topPanel._coinText.Text);
+        Assert.Equal(Money.Text(1_001_300), Locator.topPanel._coinText.Text);
     }
 
     [Fact]

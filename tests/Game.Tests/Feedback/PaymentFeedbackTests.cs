@@ -33,7 +33,7 @@ public sealed class PaymentFeedbackTests : IDisposable
         Assert.True(paid > 0);
 
         var fare = Assert.Single(Feedback.fares, f => f.Active);
-        Assert.Equal(PaymentFeedback.FarePrefix + Utils.FormatNumberWithSuffix(paid), fare.Text!.Text);
+        Assert.Equal(PaymentFeedback.FarePrefix + Money.Text(paid), fare.Text!.Text);
         Assert.False(fare.Vip);
         Assert.Equal(PaymentFeedback.Coins, Feedback.coins.Count(c => c.Active));
         var counter = Locator.topPanel._coinText.Transform;
@@ -77,7 +77,7 @@ public sealed class PaymentFeedbackTests : IDisposable
             "The drop-off");
 
         var vip = Assert.Single(Feedback.fares, f => f.Active && f.Vip);
-        Assert.Equal(PaymentFeedback.FarePrefix + Utils.FormatNumberWithSuffix(order.OrderFare), vip.Text!.Text);
+        Assert.Equal(PaymentFeedback.FarePrefix + Money.Text(order.OrderFare), vip.Text!.Text);
         Assert.True(vip.Text.FontSize > vip.BaseFontSize);
         Assert.True(Feedback.coins.Count(c => c.Active) - coinsBefore >= PaymentFeedback.VipCoins - PaymentFeedback.Coins);
     }

@@ -17,7 +17,7 @@ public sealed class HudInGameTests
 
         var panel = Locator.topPanel;
         Assert.True(panel.SceneObject.ActiveInHierarchy);
-        Assert.Equal("300", panel._coinText.Text);
+        Assert.Equal("300$", panel._coinText.Text);
         Assert.Equal("Level 1", panel._levelText.Text);
         Assert.Equal(Locator.levelsScriptableObj.levels[0].mapName, panel._cityNameText.Text);
         Assert.NotEmpty(panel._cityNameText.Text);

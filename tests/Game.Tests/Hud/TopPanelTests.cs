@@ -38,11 +38,11 @@ public sealed class TopPanelTests : PopupScene
     }
 
     [Theory]
-    [InlineData("0", "")]
-    [InlineData("", "")]
-    [InlineData("300", "300")]
-    [InlineData("1500", "1.5K")]
-    [InlineData("1234567", "1.23M")]
+    [InlineData("0", "0$")]
+    [InlineData("", "0$")]
+    [InlineData("300", "300$")]
+    [InlineData("1500", "1.5K$")]
+    [InlineData("1234567", "1.23M$")]
     public void The_cash_shows_in_short_form_on_every_cash_update(string saved, string shown)
     {
         using var culture = new CultureScope("en-US");
@@ -71,7 +71,7 @@ public sealed class TopPanelTests : PopupScene
     {
         EnterGameplay();
 
-        Assert.Equal("300", _panel._coinText.Text);
+        Assert.Equal("300$", _panel._coinText.Text);
         Assert.Equal("Level 1", _panel._levelText.Text);
         Assert.Equal("Harbor Town", _panel._cityNameText.Text);
         Assert.True(_panel._replayBtn.Interactable);

@@ -27,7 +27,7 @@ public sealed class LockedAreaTests
         var popup = Assert.IsType<OfficeLocked>(Assert.Single(Locator.popupManager.popupsOpened));
         Assert.Same(office, popup.deliveryOffice);
         Assert.Equal(office.DeliveryOfficeData.officeName, popup.officeNameText!.Text);
-        Assert.Equal(Utils.FormatNumberWithSuffix(office.DeliveryOfficeData.unlockCost), popup.unlockButtonText.Text);
+        Assert.Equal(Money.Text(office.DeliveryOfficeData.unlockCost), popup.unlockButtonText.Text);
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public sealed class LockedAreaTests
         var next = NextToUnlock();
         AssertOnlyTagShown(next, offices);
         var tag = next.GetComponentInChildren<OfficePriceTag>()!;
-        Assert.Equal(Utils.FormatNumberWithSuffix(next.DeliveryOfficeData.unlockCost), tag.priceText!.Text);
+        Assert.Equal(Money.Text(next.DeliveryOfficeData.unlockCost), tag.priceText!.Text);
 
         next.OnTapInteraction();
         game.StepSeconds(1.5);

@@ -13,8 +13,8 @@ namespace CourierCity.Game.Tests.Orders;
 public sealed class VIPOrderTests : VipScene
 {
     [Theory]
-    [InlineData(5190, 40, 622800, "Get +622.8K")]
-    [InlineData(333, 1, 999, "Get +999")]
+    [InlineData(5190, 40, 622800, "Get +622.8K$")]
+    [InlineData(333, 1, 999, "Get +999$")]
     public void The_fare_is_earnings_per_mile_times_distance_from_the_warehouse_times_three_and_the_popup_shows_it(double earnings, float distance, double fare, string shown)
     {
         // The office stands well away from both, so a fare measured from the office would come out different.
@@ -39,7 +39,7 @@ public sealed class VIPOrderTests : VipScene
         order.OnClickOrderButton();
 
         Assert.Equal(622800, order.OrderFare);
-        Assert.Equal("Get +622.8K", OpenPopup<VIPOrderPopup>()!._messageText.Text);
+        Assert.Equal("Get +622.8K$", OpenPopup<VIPOrderPopup>()!._messageText.Text);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class VipInGameTests : IDisposable
         _game.Tap(Centre(Panel._vipOrderBtn._button));
         _game.StepSeconds(0.5);
         var popup = Assert.IsType<VIPOrderPopup>(Assert.Single(Locator.popupManager.popupsOpened));
-        Assert.Equal(VIPOrderPopup.FarePrefix + Utils.FormatNumberWithSuffix(fare), popup._messageText.Text);
+        Assert.Equal(VIPOrderPopup.FarePrefix + Money.Text(fare), popup._messageText.Text);
         Assert.False(Panel._vipOrderBtn.SceneObject.ActiveSelf);
 
         _game.Tap(Centre(popup._okayBtn));

@@ -7,10 +7,10 @@ namespace CourierCity.Game.Tests.Popups;
 public sealed class OfficeLockedTests : PopupScene
 {
     [Theory]
-    [InlineData(25000, "25K")]
-    [InlineData(1500000, "1.5M")]
-    [InlineData(750, "750")]
-    public void The_price_shows_in_short_form_with_nothing_added(double price, string text)
+    [InlineData(25000, "25K$")]
+    [InlineData(1500000, "1.5M$")]
+    [InlineData(750, "750$")]
+    public void The_price_shows_in_short_form_followed_by_the_money_sign(double price, string text)
     {
         using var culture = new CultureScope("en-US");
 

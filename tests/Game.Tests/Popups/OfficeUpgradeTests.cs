@@ -178,7 +178,7 @@ public sealed class OfficeUpgradeTests : PopupScene
         Assert.Equal(["ui/star_filled", "ui/star_empty", "ui/star_empty", "ui/star_empty", "ui/star_empty"], Stars(popup));
         Assert.Equal(0f, popup.upgradeSlider.Value);
         Assert.Equal(Utils.FormatNumberWithSuffix(Utils.GetUpgradeCost2(10)) + "$", popup.upgradeButtonText.Text);
-        Assert.Equal("9K/mile", popup.earningsText.Text);
+        Assert.Equal("9K$/mile", popup.earningsText.Text);
         var saved = Assert.Single(DeliveryOfficeDataExtensions.Load()!);
         Assert.Equal(10, saved.levelNumber);
         Assert.Equal(taps + 1, TapSounds);
