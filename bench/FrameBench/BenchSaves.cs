@@ -1,5 +1,5 @@
 using CourierCity.Benchmarks.Shared;
-using CourierCity.Game.Content.Levels;
+using CourierCity.Game.LevelFiles;
 using CourierCity.Runtime.Preferences;
 
 namespace CourierCity.FrameBench;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using CourierCity.Desktop.Window;
+using CourierCity.Desktop.Rendering;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Content;
 using CourierCity.Game.Map;

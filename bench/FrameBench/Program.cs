@@ -34,7 +34,7 @@ public static class Program
         Raylib.InitWindow(options.Width, options.Height, "Courier City frame benchmark");
         if (options.MsaaBuffersOnly)
         {
-            CourierCity.Desktop.Window.GlInfo.SetMultisample(false);
+            CourierCity.Desktop.Rendering.GlInfo.SetMultisample(false);
         }
         try
         {

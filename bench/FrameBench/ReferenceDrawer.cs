@@ -1,6 +1,5 @@
 using System.Numerics;
 using CourierCity.Desktop.Rendering;
-using CourierCity.Desktop.Window;
 using CourierCity.Runtime.Rendering;
 using CourierCity.Runtime.Scene;
 using Raylib_cs;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using CourierCity.Desktop.Window;
+using CourierCity.Desktop.Rendering;
 using CourierCity.Runtime.Rendering;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Ui;

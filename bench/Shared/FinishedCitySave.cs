@@ -1,5 +1,5 @@
-using CourierCity.Game.Content.Levels;
 using CourierCity.Game.Economy;
+using CourierCity.Game.LevelFiles;
 using CourierCity.Game.Persistence;
 using CourierCity.Runtime.Preferences;
 

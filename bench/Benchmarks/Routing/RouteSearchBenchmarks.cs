@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CourierCity.Game.Content;
-using CourierCity.Game.Content.Levels;
+using CourierCity.Game.LevelFiles;
 using CourierCity.Runtime.Routing;
 
 namespace CourierCity.Benchmarks.Routing;

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace CourierCity.Desktop.Rendering;
 
 /// <summary>
-/// How a text is drawn: the line height (pixels on screen; world units for <see cref="BillboardText"/>), its
+/// How a text is drawn: the line height in pixels on screen, its
 /// colour where the markup sets none, and an outline and a drop shadow, each off when its colour is clear. The
 /// shadow offset is a fraction of the size, and the colour's opacity fades outline and shadow with it.
 /// </summary>

@@ -19,7 +19,7 @@ public sealed class DemoAction
     public const string UpgradeAndSettings = "upgrade-settings";
     public const string Locked = "locked";
     public const string Overview = "overview";
-    public const string Vip = "vip";
+    public const string VIP = "vip";
     public const string Drone = "drone";
     public const string FirstGame = "first-game";
     public const string Follow = "follow";
@@ -49,12 +49,12 @@ public sealed class DemoAction
 
     /// <summary>The action named by <paramref name="name"/>, or none for none.</summary>
     /// <exception cref="ArgumentException">The name is not one of <see cref="Upgrade"/>, <see cref="Locked"/>,
-    /// <see cref="Overview"/>, <see cref="Vip"/>, <see cref="Drone"/>, <see cref="FirstGame"/>.</exception>
+    /// <see cref="Overview"/>, <see cref="VIP"/>, <see cref="Drone"/>, <see cref="FirstGame"/>.</exception>
     public static DemoAction? For(string? name) => name switch
     {
         null => null,
-        Upgrade or UpgradeAndSettings or Locked or Overview or Vip or Drone or FirstGame or Follow or Fleet or Price => new DemoAction(name),
-        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {UpgradeAndSettings}, {Locked}, {Overview}, {Vip}, {Drone}, {FirstGame}, {Follow}, {Fleet}, {Price}."),
+        Upgrade or UpgradeAndSettings or Locked or Overview or VIP or Drone or FirstGame or Follow or Fleet or Price => new DemoAction(name),
+        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {UpgradeAndSettings}, {Locked}, {Overview}, {VIP}, {Drone}, {FirstGame}, {Follow}, {Fleet}, {Price}."),
     };
 
     /// <summary>Call before each frame, once the frame's input is in.</summary>
@@ -106,7 +106,7 @@ public sealed class DemoAction
             return;
         }
 
-        if (_name is Vip or Drone)
+        if (_name is VIP or Drone)
         {
             var vipOrders = screen.levelManager.vipOrderManager;
             for (var i = 0; vipOrders != null && i < vipOrders.ordersServedLimit; i++)

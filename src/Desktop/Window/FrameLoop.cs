@@ -1,4 +1,5 @@
 using CourierCity.Desktop.Audio;
+using CourierCity.Desktop.Rendering;
 using CourierCity.Game.Persistence;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Scene;

@@ -1,5 +1,6 @@
 using CourierCity.Desktop.Audio;
 using CourierCity.Desktop.Cli;
+using CourierCity.Desktop.Rendering;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Levels;
 using CourierCity.Game.Scene;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using CourierCity.Game.Content.Levels;
+using CourierCity.Game.LevelFiles;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Maths;
 using CourierCity.Runtime.Rendering;

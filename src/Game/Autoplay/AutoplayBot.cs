@@ -86,7 +86,7 @@ public sealed class AutoplayBot
             return;
         }
 
-        if (TapDeployButton(screen.canPlayerInteract) || TapVipButton())
+        if (TapDeployButton(screen.canPlayerInteract) || TapVIPButton())
         {
             return;
         }
@@ -222,7 +222,7 @@ public sealed class AutoplayBot
         return false;
     }
 
-    private bool TapVipButton()
+    private bool TapVIPButton()
     {
         if (_bottomPanel == null || !_bottomPanel.IsAlive)
         {

@@ -38,7 +38,7 @@ public static class TimelineCsv
                 .Append(Number(Math.Round(row.Earned, 2))).Append(',')
                 .Append(Number(Math.Round(row.Spent, 2))).Append(',')
                 .Append(Integer(row.Deliveries)).Append(',')
-                .Append(Integer(row.VipDeliveries)).Append(',')
+                .Append(Integer(row.VIPDeliveries)).Append(',')
                 .Append(Integer(row.OfficesUnlocked)).Append(',')
                 .Append(Integer(row.Vehicles)).Append(',')
                 .Append(Integer(row.Upgrades)).Append(',')

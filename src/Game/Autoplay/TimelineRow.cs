@@ -11,7 +11,7 @@ public sealed record TimelineRow(
     double Earned,
     double Spent,
     long Deliveries,
-    long VipDeliveries,
+    long VIPDeliveries,
     int OfficesUnlocked,
     int Vehicles,
     int Upgrades,

@@ -1,13 +1,15 @@
 using CourierCity.Game.Ambient;
 using CourierCity.Game.Boot;
-using CourierCity.Game.Content.Levels;
 using CourierCity.Game.Content.Scenery;
-using CourierCity.Game.Content.Templates;
+using CourierCity.Game.LevelFiles;
 using CourierCity.Game.Levels;
 using CourierCity.Game.Map;
+using CourierCity.Game.Map.Templates;
 using CourierCity.Game.Offices;
+using CourierCity.Game.Offices.Templates;
 using CourierCity.Game.Orders;
 using CourierCity.Game.Vehicles;
+using CourierCity.Game.Vehicles.Templates;
 using CourierCity.Runtime.Rendering;
 using CourierCity.Runtime.Routing;
 using CourierCity.Runtime.Scene;
@@ -101,15 +103,15 @@ public static class LevelTemplateBuilder
                 areaCustomers[i] = MapPlaceBuilder.Customer(world, customers.Transform, level, place, node, $"Customer {letter}{i + 1}");
             }
 
-            var areaVips = new VIPSpawnPoint[area.VipPlaces.Count];
-            for (var i = 0; i < areaVips.Length; i++)
+            var areaVIPs = new VIPSpawnPoint[area.VIPPlaces.Count];
+            for (var i = 0; i < areaVIPs.Length; i++)
             {
-                areaVips[i] = MapPlaceBuilder.Vip(world, vipPlaces.Transform, level, area.VipPlaces[i], $"VIP {letter}{i + 1}");
+                areaVIPs[i] = MapPlaceBuilder.VIP(world, vipPlaces.Transform, level, area.VIPPlaces[i], $"VIP {letter}{i + 1}");
             }
 
             var veil = LockedLayerBuilder.Build(world, veils, level, letter);
             var officeNode = MapPlaceBuilder.PathNode(world, nodes.Transform, level, area.Office.Place, $"Node {letter} office");
-            var parts = new OfficeBuilder.AreaParts(areaWarehouses, areaCustomers, areaVips, veil);
+            var parts = new OfficeBuilder.AreaParts(areaWarehouses, areaCustomers, areaVIPs, veil);
             OfficeBuilder.Build(world, offices, level, area.Office, officeNode, parts, vehicles[a]);
         }
 

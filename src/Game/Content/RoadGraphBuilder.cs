@@ -1,5 +1,5 @@
 using System.Numerics;
-using CourierCity.Game.Content.Levels;
+using CourierCity.Game.LevelFiles;
 using CourierCity.Runtime.Routing;
 
 namespace CourierCity.Game.Content;

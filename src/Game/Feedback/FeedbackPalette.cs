@@ -6,7 +6,7 @@ namespace CourierCity.Game.Feedback;
 public static class FeedbackPalette
 {
     public static readonly Rgba Fare = new(0x7C, 0xE0, 0x5A);
-    public static readonly Rgba VipFare = new(0xFF, 0xD2, 0x3F);
+    public static readonly Rgba VIPFare = new(0xFF, 0xD2, 0x3F);
 
     /// <summary>The confetti's colours, handed out in turn.</summary>
     public static readonly Rgba[] Confetti =

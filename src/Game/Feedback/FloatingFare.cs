@@ -11,6 +11,6 @@ public struct FloatingFare
     public float BaseFontSize;
     public Vector3 WorldPoint;
     public float Age;
-    public bool Vip;
+    public bool VIP;
     public bool Active;
 }

@@ -19,8 +19,8 @@ public sealed class PaymentFeedback : Component, IFrameUpdate
     public const float CoinSeconds = 0.6f;
     public const float CoinStagger = 0.08f;
     public const int Coins = 4;
-    public const int VipCoins = 10;
-    public const float VipScale = 1.6f;
+    public const int VIPCoins = 10;
+    public const float VIPScale = 1.6f;
     public const float ConfettiSeconds = 2.4f;
     public const float BannerSeconds = 2.2f;
     public const string FarePrefix = "+";
@@ -54,7 +54,7 @@ public sealed class PaymentFeedback : Component, IFrameUpdate
 
         StartFare(worldPoint, amount, vip);
         var from = CanvasPointOf(worldPoint);
-        var count = vip ? VipCoins : Coins;
+        var count = vip ? VIPCoins : Coins;
         var started = 0;
         for (var i = 0; i < coins.Length && started < count; i++)
         {
@@ -161,12 +161,12 @@ public sealed class PaymentFeedback : Component, IFrameUpdate
         fare.WorldPoint = worldPoint;
         fare.Age = 0;
         fare.Active = true;
-        fare.Vip = vip;
+        fare.VIP = vip;
         if (fare.Text != null)
         {
             fare.Text.Text = Money.Text(FarePrefix, amount, _fareTexts);
-            fare.Text.FontSize = fare.BaseFontSize * (vip ? VipScale : 1f);
-            fare.Text.Color = vip ? FeedbackPalette.VipFare : FeedbackPalette.Fare;
+            fare.Text.FontSize = fare.BaseFontSize * (vip ? VIPScale : 1f);
+            fare.Text.Color = vip ? FeedbackPalette.VIPFare : FeedbackPalette.Fare;
         }
 
         fare.Rect?.SceneObject.SetActive(true);
@@ -184,9 +184,9 @@ public sealed class PaymentFeedback : Component, IFrameUpdate
             return;
         }
 
-        var rise = FareRise * EaseOut(t) * (fare.Vip ? VipScale : 1f);
+        var rise = FareRise * EaseOut(t) * (fare.VIP ? VIPScale : 1f);
         fare.Rect.AnchoredPosition = CanvasPointOf(fare.WorldPoint) + new Vector2(0, 60 + rise);
-        var colour = fare.Vip ? FeedbackPalette.VipFare : FeedbackPalette.Fare;
+        var colour = fare.VIP ? FeedbackPalette.VIPFare : FeedbackPalette.Fare;
         var fade = t < 0.6f ? 1f : 1 - ((t - 0.6f) / 0.4f);
         fare.Text.Color = colour.WithAlpha((byte)(255 * fade));
     }

@@ -54,7 +54,7 @@ public sealed class PointerHover : Component, IFrameUpdate
         var hit = events.TopmostAt(pointer);
         if (hit != null)
         {
-            var button = ButtonOf(hit);
+            var button = UiEventSystem.ButtonOf(hit);
             SetHovered(button is { Interactable: true } && UiGroups.AllowInteraction(button) ? button : null);
             OverTappable = HoveredButton != null;
             return;
@@ -91,24 +91,5 @@ public sealed class PointerHover : Component, IFrameUpdate
         var camera = World.Cameras.Main;
         return camera != null && World.Physics.Raycast(camera.ScreenPointToRay(pointer), out var hit)
             && hit.Collider.Transform.Parent?.SceneObject.GetComponent<ITappable>() != null;
-    }
-
-    private static UiButton? ButtonOf(Component hit)
-    {
-        for (var t = hit.Transform; t != null; t = t.Parent)
-        {
-            var button = t.SceneObject.GetComponent<UiButton>();
-            if (button != null)
-            {
-                return button;
-            }
-
-            if (t.SceneObject.GetComponent<UiCanvas>() != null)
-            {
-                return null;
-            }
-        }
-
-        return null;
     }
 }

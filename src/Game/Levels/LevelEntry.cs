@@ -1,4 +1,4 @@
-using CourierCity.Game.Content.Levels;
+using CourierCity.Game.LevelFiles;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Levels;

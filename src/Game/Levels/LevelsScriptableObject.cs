@@ -1,5 +1,5 @@
 using CourierCity.Game.Content;
-using CourierCity.Game.Content.Levels;
+using CourierCity.Game.LevelFiles;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Levels;

@@ -21,7 +21,7 @@ public sealed class VIPOrderManager : Component
     public const float SpawnDelay = 2f;
 
     /// <summary>The onboarding step that introduces the first VIP order.</summary>
-    public const int VipOnboardingStep = 10;
+    public const int VIPOnboardingStep = 10;
 
     public VIPSpawnPointsParent? vipSpawnPointsParent;
     public VIPSpawnPoint[] vipSpawnPoints = [];
@@ -190,8 +190,8 @@ public sealed class VIPOrderManager : Component
             if (SpawnOrder() && !Prefs.VIPOnBoarding && Prefs.OnBoarding)
             {
                 var tutorial = Locator.tutorialManager;
-                tutorial.currntStep = VipOnboardingStep;
-                tutorial.OpenOnboardingPopup(VipOnboardingStep, false);
+                tutorial.currntStep = VIPOnboardingStep;
+                tutorial.OpenOnboardingPopup(VIPOnboardingStep, false);
             }
 
             yield return Wait.Until(_orderGone);

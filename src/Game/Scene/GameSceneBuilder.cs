@@ -1,13 +1,13 @@
 using CourierCity.Game.Away;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Content;
-using CourierCity.Game.Content.Levels;
-using CourierCity.Game.Content.Templates;
 using CourierCity.Game.Feedback;
 using CourierCity.Game.Hud;
 using CourierCity.Game.Input;
+using CourierCity.Game.LevelFiles;
 using CourierCity.Game.Levels;
 using CourierCity.Game.Orders;
+using CourierCity.Game.Orders.Templates;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
 using CourierCity.Game.Screens;

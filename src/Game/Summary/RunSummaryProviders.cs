@@ -14,7 +14,7 @@ public static class RunSummaryProviders
     [
         new StateRunSummary(),
         new DeliveryRunSummary(),
-        new VipRunSummary(),
+        new VIPRunSummary(),
         new AwayRunSummary(),
     ];
 

@@ -26,12 +26,12 @@ public sealed class OnBoarding : PopupBase, IFrameUpdate
 
     /// <summary>Where the hand stands from the VIP order's place on screen, in canvas units (+y up); its finger
     /// reaches back to the order.</summary>
-    public static readonly Vector2 HandOffsetAtVipOrder = new(150, 80);
+    public static readonly Vector2 HandOffsetAtVIPOrder = new(150, 80);
 
     public const float NavigateDelay = 0.1f;
     public const float OrderPlaceWait = 2f;
     public const float OutForDeliveryDelay = 4.5f;
-    public const float VipHandDelay = 1.5f;
+    public const float VIPHandDelay = 1.5f;
 
     public PopupType popupType = PopupType.onBoarding;
     public UiText? onBoardingText;
@@ -160,10 +160,10 @@ public sealed class OnBoarding : PopupBase, IFrameUpdate
 
         var offer = order.OfferNumber;
         Locator.cameraController.FocusOnObject(order.SceneObject, CameraOffsetType.Center);
-        yield return Wait.Seconds(VipHandDelay);
+        yield return Wait.Seconds(VIPHandDelay);
         if (order.IsOffer(offer))
         {
-            PointHandAt(order.Transform, HandOffsetAtVipOrder);
+            PointHandAt(order.Transform, HandOffsetAtVIPOrder);
             SetActive(handObj, true);
         }
     }

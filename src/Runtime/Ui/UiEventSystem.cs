@@ -132,7 +132,9 @@ public sealed class UiEventSystem : Component, IFrameUpdate
         }
     }
 
-    private static UiButton? ButtonOf(Component? hit)
+    /// <summary>The button a hit belongs to: the hit object or its nearest parent with a button, not looking past
+    /// the canvas it stands on.</summary>
+    public static UiButton? ButtonOf(Component? hit)
     {
         for (var t = hit?.Transform; t != null; t = t.Parent)
         {

@@ -1,5 +1,4 @@
 using CourierCity.Desktop.Rendering;
-using CourierCity.Desktop.Window;
 
 namespace CourierCity.Desktop.Tests.Rendering;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using CourierCity.Desktop.Rendering;
-using CourierCity.Desktop.Window;
-using CourierCity.Game.Content.Templates;
 using CourierCity.Game.Input;
+using CourierCity.Game.Scene.Templates;
 using CourierCity.Runtime.Camera;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Ui;

@@ -10,7 +10,7 @@ public class DemoActionTests
     [InlineData(DemoAction.Upgrade, true)]
     [InlineData(DemoAction.Locked, true)]
     [InlineData(DemoAction.Overview, true)]
-    [InlineData(DemoAction.Vip, true)]
+    [InlineData(DemoAction.VIP, true)]
     [InlineData(DemoAction.Drone, true)]
     [InlineData(DemoAction.FirstGame, true)]
     [InlineData(DemoAction.Follow, true)]

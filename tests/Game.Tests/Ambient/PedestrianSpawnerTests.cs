@@ -1,8 +1,8 @@
 using System.Numerics;
 using CourierCity.Game.Ambient;
 using CourierCity.Game.Content;
-using CourierCity.Game.Content.Levels;
-using CourierCity.Game.Tests.Content;
+using CourierCity.Game.LevelFiles;
+using CourierCity.Game.Tests.Fixtures;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Rendering;
 using CourierCity.Runtime.Scene;

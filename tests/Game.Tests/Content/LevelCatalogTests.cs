@@ -1,5 +1,7 @@
 using CourierCity.Game.Content;
-using CourierCity.Game.Content.Levels;
+using CourierCity.Game.LevelFiles;
+
+using CourierCity.Game.Tests.Fixtures;
 
 namespace CourierCity.Game.Tests.Content;
 

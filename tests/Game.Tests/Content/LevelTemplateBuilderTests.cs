@@ -1,10 +1,11 @@
 using CourierCity.Game.Content;
-using CourierCity.Game.Content.Levels;
 using CourierCity.Game.Content.Scenery;
-using CourierCity.Game.Content.Templates;
+using CourierCity.Game.LevelFiles;
 using CourierCity.Game.Levels;
 using CourierCity.Game.Map;
+using CourierCity.Game.Map.Templates;
 using CourierCity.Game.Offices;
+using CourierCity.Game.Offices.Templates;
 using CourierCity.Game.Tests.Fixtures;
 using CourierCity.Runtime.Physics;
 using CourierCity.Runtime.Rendering;

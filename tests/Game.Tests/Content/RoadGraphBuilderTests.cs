@@ -1,6 +1,7 @@
 using System.Numerics;
 using CourierCity.Game.Content;
-using CourierCity.Game.Content.Levels;
+using CourierCity.Game.LevelFiles;
+using CourierCity.Game.Tests.Fixtures;
 using CourierCity.Runtime.Routing;
 
 namespace CourierCity.Game.Tests.Content;

@@ -34,7 +34,7 @@ public sealed class PaymentFeedbackTests : IDisposable
 
         var fare = Assert.Single(Feedback.fares, f => f.Active);
         Assert.Equal(PaymentFeedback.FarePrefix + Money.Text(paid), fare.Text!.Text);
-        Assert.False(fare.Vip);
+        Assert.False(fare.VIP);
         Assert.Equal(PaymentFeedback.Coins, Feedback.coins.Count(c => c.Active));
         var counter = Locator.topPanel._coinText.Transform;
         Assert.False(_game.World.Tweens.IsTweening(counter));
@@ -76,10 +76,10 @@ public sealed class PaymentFeedbackTests : IDisposable
             60,
             "The drop-off");
 
-        var vip = Assert.Single(Feedback.fares, f => f.Active && f.Vip);
+        var vip = Assert.Single(Feedback.fares, f => f.Active && f.VIP);
         Assert.Equal(PaymentFeedback.FarePrefix + Money.Text(order.OrderFare), vip.Text!.Text);
         Assert.True(vip.Text.FontSize > vip.BaseFontSize);
-        Assert.True(Feedback.coins.Count(c => c.Active) - coinsBefore >= PaymentFeedback.VipCoins - PaymentFeedback.Coins);
+        Assert.True(Feedback.coins.Count(c => c.Active) - coinsBefore >= PaymentFeedback.VIPCoins - PaymentFeedback.Coins);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using System.Globalization;
-using CourierCity.Game.Content.Levels;
+using CourierCity.Game.LevelFiles;
 
 namespace CourierCity.Game.Tests.Fixtures;
 

@@ -1,6 +1,6 @@
 using CourierCity.Game.Boot;
 using CourierCity.Game.Content;
-using CourierCity.Game.Content.Levels;
+using CourierCity.Game.LevelFiles;
 using CourierCity.Game.Levels;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;

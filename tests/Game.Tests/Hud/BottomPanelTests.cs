@@ -10,7 +10,7 @@ using CourierCity.Runtime.Rendering;
 
 namespace CourierCity.Game.Tests.Hud;
 
-public sealed class BottomPanelTests : VipScene
+public sealed class BottomPanelTests : VIPScene
 {
     private const double Affordable = 100;
     private const double TooDear = 1e9;
@@ -143,7 +143,7 @@ public sealed class BottomPanelTests : VipScene
     [Fact]
     public void Tapping_the_vip_button_hides_it_glides_the_camera_to_the_order_and_opens_its_popup_without_time_limit()
     {
-        Load(OfficeSetup.Open() with { VipPlace = new Vector3(40, 0, 30) });
+        Load(OfficeSetup.Open() with { VIPPlace = new Vector3(40, 0, 30) });
         var order = SpawnOffer();
         var button = Panel._vipOrderBtn;
         StepSeconds(0.5);

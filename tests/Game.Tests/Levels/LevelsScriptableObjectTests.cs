@@ -1,5 +1,5 @@
 using CourierCity.Game.Content;
-using CourierCity.Game.Content.Levels;
+using CourierCity.Game.LevelFiles;
 using CourierCity.Game.Levels;
 using CourierCity.Game.Scene;
 using CourierCity.Runtime.Scene;

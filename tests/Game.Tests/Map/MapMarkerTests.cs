@@ -93,7 +93,7 @@ public sealed class MapMarkerTests : IDisposable
             nodeShape = node.SceneObject.AddComponent<ShapeRenderer>();
             var place = MiniLevel.Add<OrderSpawnPoint>(w, map, "Place", Vector3.Zero);
             placeShape = place.SceneObject.AddComponent<ShapeRenderer>();
-            var vip = MiniLevel.Add<VIPSpawnPoint>(w, map, "Vip", Vector3.Zero);
+            var vip = MiniLevel.Add<VIPSpawnPoint>(w, map, "VIP", Vector3.Zero);
             vipShape = vip.SceneObject.AddComponent<ShapeRenderer>();
         });
 

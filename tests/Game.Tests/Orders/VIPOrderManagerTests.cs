@@ -6,7 +6,7 @@ using CourierCity.Game.Vehicles;
 
 namespace CourierCity.Game.Tests.Orders;
 
-public sealed class VIPOrderManagerTests : VipScene
+public sealed class VIPOrderManagerTests : VIPScene
 {
     [Fact]
     public void The_first_offer_appears_two_seconds_after_the_fifth_delivery()
@@ -139,9 +139,9 @@ public sealed class VIPOrderManagerTests : VipScene
     }
 
     [Fact]
-    public void Vip_places_on_inactive_objects_are_never_used()
+    public void VIP_places_on_inactive_objects_are_never_used()
     {
-        Load(OfficeSetup.Open(), OfficeSetup.Open() with { VipPlace = new Vector3(0, 0, 40), PlaceActive = false });
+        Load(OfficeSetup.Open(), OfficeSetup.Open() with { VIPPlace = new Vector3(0, 0, 40), PlaceActive = false });
 
         Assert.Single(Manager.vipSpawnPoints);
         for (var round = 0; round < 5; round++)

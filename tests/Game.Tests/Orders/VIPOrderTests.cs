@@ -10,7 +10,7 @@ using CourierCity.Runtime.Physics;
 
 namespace CourierCity.Game.Tests.Orders;
 
-public sealed class VIPOrderTests : VipScene
+public sealed class VIPOrderTests : VIPScene
 {
     [Theory]
     [InlineData(5190, 40, 622800, "Get +622.8K$")]
@@ -19,7 +19,7 @@ public sealed class VIPOrderTests : VipScene
     {
         // The office stands well away from both, so a fare measured from the office would come out different.
         var warehouse = new Vector3(30, 0, -20);
-        Load(OfficeSetup.Open(earnings) with { Warehouse = warehouse, VipPlace = warehouse + new Vector3(0, 0, distance), Office = new Vector3(-50, 0, 35) });
+        Load(OfficeSetup.Open(earnings) with { Warehouse = warehouse, VIPPlace = warehouse + new Vector3(0, 0, distance), Office = new Vector3(-50, 0, 35) });
         var order = SpawnOffer();
 
         order.OnClickOrderButton();
@@ -47,7 +47,7 @@ public sealed class VIPOrderTests : VipScene
     {
         Load(OfficeSetup.Open());
         var order = SpawnOffer();
-        Assert.Equal([true], VipEvents);
+        Assert.Equal([true], VIPEvents);
         Assert.True(Panel._vipOrderBtn.SceneObject.ActiveSelf);
 
         var shownFor = 0;
@@ -60,7 +60,7 @@ public sealed class VIPOrderTests : VipScene
 
         // Spawned a frame after the wait, the order had counted down for two frames already.
         Assert.InRange(shownFor * Frame, order.Duration - (3 * Frame), order.Duration);
-        Assert.Equal([true, false], VipEvents);
+        Assert.Equal([true, false], VIPEvents);
         Assert.Null(Manager.GetVIPOrder());
     }
 
@@ -80,7 +80,7 @@ public sealed class VIPOrderTests : VipScene
         Assert.True(order.IsOffered);
         Assert.NotNull(OpenPopup<VIPOrderPopup>());
         Assert.Same(OpenPopup<VIPOrderPopup>(), order.popup);
-        Assert.Equal([true, false], VipEvents);
+        Assert.Equal([true, false], VIPEvents);
         Assert.False(Panel._vipOrderBtn.SceneObject.ActiveSelf);
         Assert.False(Screen.canPlayerInteract);
     }
@@ -135,29 +135,29 @@ public sealed class VIPOrderTests : VipScene
         Load(OfficeSetup.Open());
         var order = SpawnOffer();
         Manager.AcceptOrder();
-        VipEvents.Clear();
+        VIPEvents.Clear();
 
         order.OnTapInteraction();
         Step();
 
         Assert.Null(OpenPopup<VIPOrderPopup>());
-        Assert.Empty(VipEvents);
+        Assert.Empty(VIPEvents);
     }
 
     [Fact]
     public void A_start_timer_call_on_an_accepted_order_does_not_let_it_expire_before_the_drone_arrives()
     {
         Prefs.VIPOnBoarding = false;
-        Load(OfficeSetup.Open() with { VipPlace = new Vector3(300, 0, 0) });
+        Load(OfficeSetup.Open() with { VIPPlace = new Vector3(300, 0, 0) });
         var order = SpawnOffer();
         Manager.AcceptOrder();
-        VipEvents.Clear();
+        VIPEvents.Clear();
 
         order.StartTimer();
         StepSeconds(order.Duration + 1);
 
         Assert.True(order.IsOffered);
-        Assert.Empty(VipEvents);
+        Assert.Empty(VIPEvents);
     }
 
     [Theory]

@@ -240,7 +240,7 @@ public sealed class PopupManagerTests : PopupScene
     [Fact]
     public void Escape_closes_the_topmost_popup_through_its_own_close_button()
     {
-        AddTemplate(PopupType.VIP, "Vip", root => root.AddComponent<UiButton>());
+        AddTemplate(PopupType.VIP, "VIP", root => root.AddComponent<UiButton>());
         var vip = (TestPopup)Manager.ShowPopup(PopupType.VIP, true)!;
         var upgrade = Manager.ShowPopup(PopupType.officeUpgrade, false)!;
         Step();

@@ -161,7 +161,7 @@ public sealed class OnboardingPlaythroughTests
         Assert.False(popup.handObj.ActiveSelf);
         game.StepSeconds(0.1);
         Assert.True(popup.handObj.ActiveSelf);
-        AssertNear(game.CanvasPointOf(vip.Transform.Position, OnBoarding.HandOffsetAtVipOrder), game.Fingertip(popup.handObj));
+        AssertNear(game.CanvasPointOf(vip.Transform.Position, OnBoarding.HandOffsetAtVIPOrder), game.Fingertip(popup.handObj));
         Assert.True(game.FingerIsOn(popup.handObj, vip), "At step 11 the fingertip is off the VIP order.");
         AssertNear(Centre(game), game.ScreenOf(vip.Transform.Position), 40);
         AssertClearOfBubble(popup, game.ScreenOf(vip.Transform.Position));

@@ -5,7 +5,7 @@ using CourierCity.Game.Vehicles;
 
 namespace CourierCity.Game.Tests.Vehicles;
 
-public sealed class VIPVehicleTests : VipScene
+public sealed class VIPVehicleTests : VIPScene
 {
     // Frames by which a phase may end off its nominal time: a tween ends in the frame its time is up and the flight
     // notices in the next one, while an eased leg comes within arrival distance a frame before its end.
@@ -80,7 +80,7 @@ public sealed class VIPVehicleTests : VipScene
     [Fact]
     public void A_vehicle_removed_mid_flight_does_not_leave_the_engine_running()
     {
-        Load(OfficeSetup.Open() with { VipPlace = new Vector3(300, 0, 0) });
+        Load(OfficeSetup.Open() with { VIPPlace = new Vector3(300, 0, 0) });
         var order = SpawnOffer();
         Manager.AcceptOrder();
         StepSeconds(5);
@@ -106,7 +106,7 @@ public sealed class VIPVehicleTests : VipScene
     [Fact]
     public void A_landed_drone_flies_the_next_order_with_a_new_parcel_and_one_still_flying_gets_a_companion()
     {
-        Load(OfficeSetup.Open() with { VipPlace = new Vector3(60, 0, 0) });
+        Load(OfficeSetup.Open() with { VIPPlace = new Vector3(60, 0, 0) });
         Cash = 300;
         var first = SpawnOffer();
         Manager.AcceptOrder();
@@ -149,7 +149,7 @@ public sealed class VIPVehicleTests : VipScene
     /// frame of the flight until the vehicle is gone.</summary>
     private Flight Fly(Vector3 orderPosition)
     {
-        Load(OfficeSetup.Open() with { VipPlace = orderPosition });
+        Load(OfficeSetup.Open() with { VIPPlace = orderPosition });
         Cash = 300;
         var order = SpawnOffer();
         Manager.AcceptOrder();

@@ -1,6 +1,6 @@
 using System.Numerics;
-using CourierCity.Game.Content.Templates;
 using CourierCity.Game.Vehicles;
+using CourierCity.Game.Vehicles.Templates;
 using CourierCity.Runtime.Maths;
 using CourierCity.Runtime.Rendering;
 using CourierCity.Runtime.Scene;

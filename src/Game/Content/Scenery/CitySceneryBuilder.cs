@@ -1,6 +1,6 @@
 using System.Numerics;
-using CourierCity.Game.Content.Levels;
-using CourierCity.Game.Content.Templates;
+using CourierCity.Game.LevelFiles;
+using CourierCity.Game.Map.Templates;
 using CourierCity.Runtime.Rendering;
 
 namespace CourierCity.Game.Content.Scenery;
@@ -96,9 +96,9 @@ public static class CitySceneryBuilder
                 reserved[place.Tile] = PlaceKind.Customer;
             }
 
-            foreach (var place in area.VipPlaces)
+            foreach (var place in area.VIPPlaces)
             {
-                reserved[place.Tile] = PlaceKind.Vip;
+                reserved[place.Tile] = PlaceKind.VIP;
             }
         }
 
@@ -176,12 +176,12 @@ public static class CitySceneryBuilder
     /// <summary>Customers live in small houses, VIPs in villas with golden roofs; offices and warehouses build their own.</summary>
     private static void AddPlaceHouse(PlaceKind kind, GridPoint tile, Vector3 centre, float ts, List<SceneryPiece> pieces)
     {
-        if (kind is not (PlaceKind.Customer or PlaceKind.Vip))
+        if (kind is not (PlaceKind.Customer or PlaceKind.VIP))
         {
             return;
         }
 
-        var vip = kind == PlaceKind.Vip;
+        var vip = kind == PlaceKind.VIP;
         var h = Hash(tile);
         var colour = BuildingColours[(h >> 8) % BuildingColours.Length];
         var footprint = (vip ? 0.75f : 0.6f) * ts;

@@ -25,7 +25,7 @@ public static class BottomPanelTemplate
         var panel = strip.SceneObject.AddComponent<BottomPanel>();
 
         BuildUpgradeGroup(world, strip.Transform, panel);
-        panel._vipOrderBtn = BuildVipButton(world, strip.Transform);
+        panel._vipOrderBtn = BuildVIPButton(world, strip.Transform);
         return panel;
     }
 
@@ -35,7 +35,7 @@ public static class BottomPanelTemplate
         panel._upgradeBtn = UiParts.RoundButton(world, group.Transform, "UpgradeButton", UiSprites.UpgradeArrow, new Vector2(0.5f, 1), 200, pivot: new Vector2(0.5f, 1));
         panel._upgradeIcon = UiParts.Image(
             UiParts.Rect(world, panel._upgradeBtn.Transform, "Badge", new Vector2(1, 1), new Vector2(72), new Vector2(-22, -22), new Vector2(0.5f, 0.5f)),
-            VipSprites.Alert,
+            VIPSprites.Alert,
             Rgba.White);
         panel._upgradeIcon.Visible = false;
         UiParts.Text(
@@ -46,32 +46,32 @@ public static class BottomPanelTemplate
             outline: true);
     }
 
-    private static VIPOrderButton BuildVipButton(World world, Transform strip)
+    private static VIPOrderButton BuildVIPButton(World world, Transform strip)
     {
         var rect = UiParts.Rect(world, strip, "VIPOrderButton", new Vector2(0.5f, 0), new Vector2(380, 270), new Vector2(0, 30), new Vector2(0.5f, 0));
         var button = rect.SceneObject.AddComponent<VIPOrderButton>();
         rect.SceneObject.AddComponent<VIPOrderButtonLift>();
-        button._button = UiParts.Button(rect, null, VipPalette.Gold, cornerRadius: 44);
-        UiParts.Image(UiParts.Stretch(world, rect.Transform, "Inner", 10), null, VipPalette.Purple, cornerRadius: 36);
+        button._button = UiParts.Button(rect, null, VIPPalette.Gold, cornerRadius: 44);
+        UiParts.Image(UiParts.Stretch(world, rect.Transform, "Inner", 10), null, VIPPalette.Purple, cornerRadius: 36);
 
         var ring = UiParts.Rect(world, rect.Transform, "IconRing", new Vector2(0.5f, 1), new Vector2(160), new Vector2(0, -22), new Vector2(0.5f, 1));
         UiParts.Image(ring, UiSprites.ButtonCircle, Rgba.White);
         button._orderIcon = UiParts.Image(UiParts.Stretch(world, ring.Transform, "ProductIcon", 24), null, Rgba.White);
         UiParts.Image(
-            UiParts.Rect(world, rect.Transform, "VipBadge", new Vector2(0, 1), new Vector2(110), new Vector2(26, -26), new Vector2(0.5f, 0.5f)),
-            VipSprites.Badge,
+            UiParts.Rect(world, rect.Transform, "VIPBadge", new Vector2(0, 1), new Vector2(110), new Vector2(26, -26), new Vector2(0.5f, 0.5f)),
+            VIPSprites.Badge,
             Rgba.White);
 
         var bar = UiParts.Rect(world, rect.Transform, "TimerBar", new Vector2(0.5f, 0), new Vector2(320, 40), new Vector2(0, 26), new Vector2(0.5f, 0));
         UiParts.Image(bar, UiSprites.BarBackground, UiPalette.BarTrack);
-        var fill = UiParts.Image(UiParts.Stretch(world, bar.Transform, "Fill"), UiSprites.BarFill, VipPalette.BarFull);
+        var fill = UiParts.Image(UiParts.Stretch(world, bar.Transform, "Fill"), UiSprites.BarFill, VIPPalette.BarFull);
         fill.Fill = ImageFill.Horizontal;
         button._slider1 = bar.SceneObject.AddComponent<UiSlider>();
         button._slider1.FillImage = fill;
         button._slider1.Value = 1;
-        button._barFullColor = VipPalette.BarFull;
-        button._barHalfColor = VipPalette.BarHalf;
-        button._barLowColor = VipPalette.BarLow;
+        button._barFullColor = VIPPalette.BarFull;
+        button._barHalfColor = VIPPalette.BarHalf;
+        button._barLowColor = VIPPalette.BarLow;
         return button;
     }
 }

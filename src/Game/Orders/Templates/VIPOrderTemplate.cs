@@ -1,6 +1,6 @@
 using System.Numerics;
-using CourierCity.Game.Content.Templates;
 using CourierCity.Game.Popups.Templates;
+using CourierCity.Game.Scene.Templates;
 using CourierCity.Runtime.Physics;
 using CourierCity.Runtime.Rendering;
 using CourierCity.Runtime.Scene;
@@ -35,25 +35,25 @@ internal static class VIPOrderTemplate
         tapTarget.Center = new Vector3(0, top / 2, 0);
         tapTarget.Size = new Vector3(PinSize.X * WorldCanvas.UnitScale, top, PinSize.X * WorldCanvas.UnitScale);
 
-        Shape(world, root.Transform, "Glow", ShapeKind.Cylinder, new Vector3(5, 0.15f, 5), VipPalette.Gold);
-        Shape(world, root.Transform, "Beacon", ShapeKind.Cylinder, new Vector3(0.7f, BeaconHeight, 0.7f), VipPalette.Purple);
-        Shape(world, root.Transform, "BeaconLight", ShapeKind.Sphere, new Vector3(1.6f), VipPalette.Gold).Offset = new Vector3(0, BeaconHeight - 0.4f, 0);
+        Shape(world, root.Transform, "Glow", ShapeKind.Cylinder, new Vector3(5, 0.15f, 5), VIPPalette.Gold);
+        Shape(world, root.Transform, "Beacon", ShapeKind.Cylinder, new Vector3(0.7f, BeaconHeight, 0.7f), VIPPalette.Purple);
+        Shape(world, root.Transform, "BeaconLight", ShapeKind.Sphere, new Vector3(1.6f), VIPPalette.Gold).Offset = new Vector3(0, BeaconHeight - 0.4f, 0);
 
         var marker = world.CreateObject("Marker", root.Transform);
         marker.Transform.LocalPosition = new Vector3(0, BubbleHeight, 0);
         marker.AddComponent<VIPOrderPulse>();
 
         var canvas = WorldCanvas.Create(world, marker.Transform, "Bubble", Vector3.Zero, PinSize + new Vector2(0, 50));
-        var pin = WorldCanvas.Rect(world, canvas.Transform, "VipOrderBubble", PinSize, new Vector2(0, -25));
-        order.orderButton = UiParts.Button(pin, VipSprites.OrderBubble);
+        var pin = WorldCanvas.Rect(world, canvas.Transform, "VIPOrderBubble", PinSize, new Vector2(0, -25));
+        order.orderButton = UiParts.Button(pin, VIPSprites.OrderBubble);
 
         // The pin's round face is centred 60 of its 144 pixels below its top edge.
-        var faceCentre = (PinSize.Y / 2) - (60f / VipSprites.OrderBubble.Height * PinSize.Y);
+        var faceCentre = (PinSize.Y / 2) - (60f / VIPSprites.OrderBubble.Height * PinSize.Y);
         order.orderIcon = WorldCanvas.Image(world, pin.Transform, "ProductIcon", null, new Vector2(100), new Vector2(0, faceCentre));
 
-        var tag = WorldCanvas.Rect(world, canvas.Transform, "VipTag", new Vector2(96, 42), new Vector2(0, (PinSize.Y / 2) + 4));
-        UiParts.Image(tag, null, VipPalette.Purple, cornerRadius: 21);
-        UiParts.Text(UiParts.Stretch(world, tag.Transform, "Label"), "VIP", 34, VipPalette.Gold, outline: true);
+        var tag = WorldCanvas.Rect(world, canvas.Transform, "VIPTag", new Vector2(96, 42), new Vector2(0, (PinSize.Y / 2) + 4));
+        UiParts.Image(tag, null, VIPPalette.Purple, cornerRadius: 21);
+        UiParts.Text(UiParts.Stretch(world, tag.Transform, "Label"), "VIP", 34, VIPPalette.Gold, outline: true);
         return order;
     }
 

@@ -30,25 +30,25 @@ public static class VIPOrderPopupTemplate
         header.Pivot = new Vector2(0.5f, 1);
         header.SizeDelta = new Vector2(-48, HeaderHeight);
         header.AnchoredPosition = new Vector2(0, -24);
-        UiParts.Image(header, null, VipPalette.Purple, cornerRadius: 36);
-        popup._titleText = UiParts.Text(UiParts.Stretch(world, header.Transform, "Title", 12), "VIP Order!", 76, VipPalette.Gold, outline: true);
+        UiParts.Image(header, null, VIPPalette.Purple, cornerRadius: 36);
+        popup._titleText = UiParts.Text(UiParts.Stretch(world, header.Transform, "Title", 12), "VIP Order!", 76, VIPPalette.Gold, outline: true);
 
         popup._closeBtn = UiParts.CloseButton(world, inside);
 
         var ring = UiParts.Rect(world, inside, "ProductRing", new Vector2(0.5f, 1), new Vector2(340), new Vector2(0, -230), new Vector2(0.5f, 1));
-        UiParts.Image(ring, UiSprites.ButtonCircle, VipPalette.Gold);
+        UiParts.Image(ring, UiSprites.ButtonCircle, VIPPalette.Gold);
         UiParts.Image(UiParts.Stretch(world, ring.Transform, "Face", 22), UiSprites.ButtonCircle, Rgba.White);
         popup._titleIcon = UiParts.Image(UiParts.Stretch(world, ring.Transform, "ProductIcon", 70), null, Rgba.White);
         UiParts.Image(
-            UiParts.Rect(world, ring.Transform, "VipBadge", new Vector2(1, 1), new Vector2(130), new Vector2(-20, -20), new Vector2(0.5f, 0.5f)),
-            VipSprites.Badge,
+            UiParts.Rect(world, ring.Transform, "VIPBadge", new Vector2(1, 1), new Vector2(130), new Vector2(-20, -20), new Vector2(0.5f, 0.5f)),
+            VIPSprites.Badge,
             Rgba.White);
 
         popup._messageText = UiParts.Text(
             UiParts.Rect(world, inside, "Fare", new Vector2(0.5f, 1), new Vector2(760, 120), new Vector2(0, -600), new Vector2(0.5f, 1)),
             "",
             96,
-            VipPalette.DeepPurple);
+            VIPPalette.DeepPurple);
         UiParts.Text(
             UiParts.Rect(world, inside, "Pitch", new Vector2(0.5f, 1), new Vector2(760, 70), new Vector2(0, -730), new Vector2(0.5f, 1)),
             "Our drone flies it over: triple pay!",

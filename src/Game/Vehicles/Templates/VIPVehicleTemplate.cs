@@ -31,13 +31,13 @@ internal static class VIPVehicleTemplate
         var vehicle = root.AddComponent<VIPVehicle>();
         var body = root.Transform;
 
-        Shape(world, body, "Body", ShapeKind.Box, new Vector3(2.4f, 0.9f, 1.8f), VipPalette.Gold, new Vector3(0, 0.3f, 0));
-        Shape(world, body, "Canopy", ShapeKind.Sphere, new Vector3(1.1f), VipPalette.Purple, new Vector3(0, 0.75f, 0));
+        Shape(world, body, "Body", ShapeKind.Box, new Vector3(2.4f, 0.9f, 1.8f), VIPPalette.Gold, new Vector3(0, 0.3f, 0));
+        Shape(world, body, "Canopy", ShapeKind.Sphere, new Vector3(1.1f), VIPPalette.Purple, new Vector3(0, 0.75f, 0));
         for (var side = -1; side <= 1; side += 2)
         {
-            var arm = Shape(world, body, side < 0 ? "ArmLeft" : "ArmRight", ShapeKind.Box, new Vector3(2 * ArmReach * MathF.Sqrt(2), 0.18f, 0.3f), VipPalette.Frame, new Vector3(0, 1.0f, 0));
+            var arm = Shape(world, body, side < 0 ? "ArmLeft" : "ArmRight", ShapeKind.Box, new Vector3(2 * ArmReach * MathF.Sqrt(2), 0.18f, 0.3f), VIPPalette.Frame, new Vector3(0, 1.0f, 0));
             arm.Transform.LocalRotation = Rotations.FromEulerDegrees(0, 45 * side, 0);
-            Shape(world, body, side < 0 ? "LegLeft" : "LegRight", ShapeKind.Box, new Vector3(0.15f, 0.5f, 1.6f), VipPalette.Frame, new Vector3(0.9f * side, -0.2f, 0));
+            Shape(world, body, side < 0 ? "LegLeft" : "LegRight", ShapeKind.Box, new Vector3(0.15f, 0.5f, 1.6f), VIPPalette.Frame, new Vector3(0.9f * side, -0.2f, 0));
         }
 
         var rotor = 0;
@@ -50,16 +50,16 @@ internal static class VIPVehicleTemplate
             }
         }
 
-        var box = Shape(world, body, "DeliveryBox", ShapeKind.Box, new Vector3(1.2f, 1.0f, 1.2f), VipPalette.Parcel, new Vector3(0, -1.2f, 0));
-        Shape(world, box.Transform, "Ribbon", ShapeKind.Box, new Vector3(1.25f, 1.05f, 0.25f), VipPalette.Purple, new Vector3(0, -1.225f, 0));
-        Shape(world, box.Transform, "RibbonCross", ShapeKind.Box, new Vector3(0.25f, 1.05f, 1.25f), VipPalette.Purple, new Vector3(0, -1.225f, 0));
+        var box = Shape(world, body, "DeliveryBox", ShapeKind.Box, new Vector3(1.2f, 1.0f, 1.2f), VIPPalette.Parcel, new Vector3(0, -1.2f, 0));
+        Shape(world, box.Transform, "Ribbon", ShapeKind.Box, new Vector3(1.25f, 1.05f, 0.25f), VIPPalette.Purple, new Vector3(0, -1.225f, 0));
+        Shape(world, box.Transform, "RibbonCross", ShapeKind.Box, new Vector3(0.25f, 1.05f, 1.25f), VIPPalette.Purple, new Vector3(0, -1.225f, 0));
         vehicle.deliveryBox = box.SceneObject;
         return vehicle;
     }
 
     private static void Rotor(World world, Transform parent, string name, Vector3 position, float degreesPerSecond)
     {
-        var hub = Shape(world, parent, name, ShapeKind.Cylinder, new Vector3(0.3f, 0.2f, 0.3f), VipPalette.Frame, Vector3.Zero);
+        var hub = Shape(world, parent, name, ShapeKind.Cylinder, new Vector3(0.3f, 0.2f, 0.3f), VIPPalette.Frame, Vector3.Zero);
         hub.Transform.LocalPosition = position;
         hub.SceneObject.AddComponent<RotorSpin>().degreesPerSecond = degreesPerSecond;
         Shape(world, hub.Transform, "Blade", ShapeKind.Box, new Vector3(1.9f, 0.05f, 0.28f), BladeColour, new Vector3(0, 0.2f, 0));

@@ -1,0 +1,271 @@
+using System.Numerics;
+using CourierCity.Desktop.Audio;
+using CourierCity.Desktop.Window;
+using CourierCity.Runtime.Camera;
+using CourierCity.Runtime.Core;
+using CourierCity.Runtime.Scene;
+using Raylib_cs;
+
+namespace CourierCity.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's frame in the window: the lit city through the main camera's own view and projection (baked
+/// scenery, the frame's shapes in one batch, path lines, see-through veils, particles), then the canvases standing
+/// in the city, then the screen canvases, and plays the frame's sounds. Can keep the finished frame as a PNG.
+/// </summary>
+public sealed class SceneDrawer : IFrameDrawer, IDisposable
+{
+    public const string FontFile = "DejaVuSans-Bold.ttf";
+
+    /// <summary>The rounder face of titles, prices and the cash, under the fonts folder.</summary>
+    public const string DisplayFontFile = "display/Comfortaa-Bold.ttf";
+
+    /// <summary>Atlas sizes in pixels: text is drawn from the smallest one at least its size.</summary>
+    internal static readonly int[] FontSizes = [14, 20, 28, 40, 56, 80];
+
+    private static readonly Color Sea = new(126, 206, 236, 255);
+
+    private readonly LitShader _lit;
+    private readonly TextFont _font;
+    private readonly TextFont? _displayFont;
+    private readonly TextureCache _textures;
+    private readonly CameraProjector _camera = new();
+    private readonly ViewVolume _view = new();
+    private readonly SceneContents _contents = new();
+    private readonly SceneryBatches _scenery = new();
+    private readonly ShadowBatches _shadows = new();
+    private readonly DynamicMeshBatch _solids = new();
+    private readonly DynamicMeshBatch _seeThrough = new(4096);
+    private readonly RibbonBatch _lines = new();
+    private readonly DrawnSegments _drawnSegments = new();
+    private readonly ParticleDriver _particles = new();
+    private readonly UiDrawer _ui;
+    private readonly GlyphBatch _cityText;
+    private readonly RaylibAudioBackend? _audio;
+    private readonly bool _handsOverEarly;
+    private Vector3[] _points = new Vector3[64];
+    private bool _disposed;
+
+    /// <summary>Loads the shader, the font and the pictures' cache from <paramref name="assetsFolder"/>. Needs an open window.</summary>
+    public SceneDrawer(string assetsFolder, RaylibAudioBackend? audio)
+    {
+        ArgumentNullException.ThrowIfNull(assetsFolder);
+        _audio = audio;
+        _lit = LitShader.Load(Path.Combine(assetsFolder, "shaders"));
+        try
+        {
+            _font = TextFont.Load(Path.Combine(assetsFolder, "fonts", FontFile), FontSizes, keepMasks: true);
+        }
+        catch
+        {
+            _lit.Dispose();
+            throw;
+        }
+
+        _displayFont = LoadDisplayFont(Path.Combine(assetsFolder, "fonts", DisplayFontFile));
+        _textures = new TextureCache(Path.Combine(assetsFolder, "pictures"));
+        _cityText = new GlyphBatch(_font);
+        _ui = new UiDrawer(_textures, _font, new TextDrawer(_font), _cityText, _displayFont);
+        _handsOverEarly = SmoothEdges.IsSoftware(GlInfo.Renderer());
+    }
+
+    /// <summary>False while nobody can see the window (minimised): frames then only play their sounds and let the
+    /// window take its events, which costs next to nothing.</summary>
+    public bool DrawsPicture { get; set; } = true;
+
+    /// <summary>Device pixels per screen point of the window's display; text is rasterised for it.</summary>
+    public float PixelScale
+    {
+        get => _font.PixelScale;
+        set => _font.PixelScale = value;
+    }
+
+    /// <summary>Where to save the next frame drawn as a PNG, or none.</summary>
+    public string? CapturePath { get; set; }
+
+    /// <summary>Whether the last capture was written; null before any.</summary>
+    public bool? CaptureSaved { get; private set; }
+
+    public void Draw(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Raylib.BeginDrawing();
+        try
+        {
+            if (!DrawsPicture && CapturePath == null)
+            {
+                _audio?.Update(world);
+                return;
+            }
+
+            Raylib.ClearBackground(Sea);
+            var camera = world.Cameras.Main;
+            if (camera != null)
+            {
+                DrawCity(world, camera);
+            }
+
+            _ui.DrawScreenCanvases(world);
+            _audio?.Update(world);
+            if (CapturePath is { } path)
+            {
+                CapturePath = null;
+                CaptureSaved = ScreenCapture.Save(path, world.Screen.Width, world.Screen.Height);
+            }
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _scenery.Dispose();
+        _shadows.Dispose();
+        _solids.Dispose();
+        _seeThrough.Dispose();
+        _lines.Dispose();
+        _cityText.Dispose();
+        _textures.Dispose();
+        _displayFont?.Dispose();
+        _font.Dispose();
+        _lit.Dispose();
+    }
+
+    /// <summary>The display face, or none (with a line in the log) where it is missing or broken: the plain face
+    /// then sets the titles too, and the game goes on.</summary>
+    private static TextFont? LoadDisplayFont(string path)
+    {
+        try
+        {
+            return TextFont.Load(path, FontSizes);
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            Log.Error($"The display font '{path}' could not be loaded ({error.Message}); titles use the plain font.");
+            return null;
+        }
+    }
+
+    private void DrawCity(World world, OrthographicCamera camera)
+    {
+        var view = camera.View;
+        var projection = camera.Projection;
+        var forward = camera.Transform.Forward;
+        var position = camera.Transform.Position;
+        _camera.Set(view, projection, new Vector2(world.Screen.Width, world.Screen.Height));
+        _view.Set(view * projection);
+        _contents.Gather(world);
+        WorldPass.Begin(view, projection);
+        _scenery.BeginFrame();
+        foreach (var scenery in _contents.Scenery)
+        {
+            _scenery.Draw(scenery, _lit, _view, position, forward);
+        }
+
+        _scenery.EndFrame();
+        HandOver();
+        _shadows.Draw(_contents.Scenery, _lit, _view);
+        HandOver();
+
+        BuildShapes(forward);
+        var seconds = world.Clock.DeltaTime;
+        _particles.BeginFrame(seconds);
+        foreach (var effect in _contents.Effects)
+        {
+            _particles.Feed(effect, seconds);
+        }
+
+        _particles.EndFrame();
+        _solids.Draw(_lit);
+        HandOver();
+        DrawLines();
+
+        // See-through solids over everything opaque, without hiding one another.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _seeThrough.Draw(_lit);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        _particles.Particles.Draw(_camera.Right, _camera.Up);
+        WorldPass.End();
+
+        _ui.DrawWorldCanvases(world, _camera, position, forward);
+    }
+
+    /// <summary>
+    /// On a software renderer the frame's pixels are filled by worker threads only once the commands are handed over,
+    /// which otherwise happens at the end of the frame, when the whole picture waits for them. Handing over the
+    /// scenery, then its shadows, then the vans as soon as each is issued lets them fill one while this thread issues
+    /// the next and works out the vans, lines and labels.
+    /// </summary>
+    private void HandOver()
+    {
+        if (_handsOverEarly)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlInfo.Flush();
+        }
+    }
+
+    private void BuildShapes(Vector3 viewDirection)
+    {
+        var solids = _solids.Builder;
+        var seeThrough = _seeThrough.Builder;
+        solids.Clear();
+        seeThrough.Clear();
+        solids.FixedViewDirection = viewDirection;
+        seeThrough.FixedViewDirection = viewDirection;
+        foreach (var shape in _contents.Shapes)
+        {
+            var place = Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld;
+            if (_view.Sees(ShapeMeshes.Centre(place, shape.Size), ShapeMeshes.Radius(place, shape.Size)))
+            {
+                ShapeMeshes.Add(shape.Color.A == 255 ? solids : seeThrough, shape.Shape, place, shape.Size, ShapeMeshes.ToColor(shape.Color));
+            }
+        }
+    }
+
+    private void DrawLines()
+    {
+        if (_contents.Lines.Count == 0)
+        {
+            return;
+        }
+
+        _lines.Begin();
+        _drawnSegments.Clear();
+        foreach (var line in _contents.Lines)
+        {
+            var count = line.PointCount;
+            if (count > _points.Length)
+            {
+                Array.Resize(ref _points, Math.Max(count, _points.Length * 2));
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                _points[i] = line.GetPoint(i);
+            }
+
+            var points = _points.AsSpan(0, count);
+            var colour = ShapeMeshes.ToColor(line.Color);
+            var from = 0;
+            while (VisibleStretches.Next(points, line.Width, _view, ref from, out var start, out var length))
+            {
+                _lines.Add(points.Slice(start, length), line.Width, colour, _drawnSegments);
+            }
+        }
+
+        _lines.End();
+    }
+}

@@ -1,4 +1,0 @@
-namespace CourierCity.Game.Content.Levels;
-
-/// <summary>A pedestrians' walking route: points along the pavements, walked in order and looped.</summary>
-public sealed record WalkRouteDefinition(IReadOnlyList<TilePoint> Points, int Line);

@@ -1,0 +1,17 @@
+namespace CourierCity.Game.LevelFiles;
+
+/// <summary>
+/// One city as a level file describes it. <see cref="SourceName"/> is the file it came from, used in every
+/// message about it; <see cref="KeyLines"/> gives the line of each key of its [level] section.
+/// </summary>
+public sealed record LevelDefinition(
+    string SourceName,
+    string Name,
+    float TileSize,
+    CameraBounds CameraBounds,
+    TileMap Tiles,
+    IReadOnlyList<AreaDefinition> Areas,
+    IReadOnlyDictionary<string, int> KeyLines)
+{
+    public int LineOf(string key) => KeyLines.TryGetValue(key, out var line) ? line : 1;
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using CourierCity.Game.LevelFiles;
+using CourierCity.Game.Map;
+using CourierCity.Game.Scene.Templates;
+using CourierCity.Game.Vehicles;
+using CourierCity.Runtime.Assets;
+using CourierCity.Runtime.Physics;
+using CourierCity.Runtime.Rendering;
+using CourierCity.Runtime.Scene;
+using CourierCity.Runtime.Ui;
+
+namespace CourierCity.Game.Offices.Templates;
+
+/// <summary>
+/// Builds one delivery office: its building and empty plot, the collider a tap hits, the deploy buttons, the upgrade
+/// icon, its effects and its fleet's manager, with the designer values of its area.
+/// </summary>
+public static class OfficeBuilder
+{
+    /// <summary>Deploy buttons per office: the most vehicles that can wait for deployment at once.</summary>
+    public const int DeployButtonCount = 3;
+
+    public const float BuildingHeight = 7f;
+
+    private static readonly Rgba PlotGround = new(0xE8, 0xD9, 0xB5);
+    private static readonly Rgba SignBoard = new(0xFF, 0xFF, 0xFF);
+    private static readonly Rgba Post = new(0x8A, 0x6A, 0x4A);
+    private static readonly Rgba Door = new(0x4A, 0x3A, 0x34);
+    private static readonly Rgba PricePill = new(0x1E, 0x24, 0x38, 0xD0);
+
+    /// <summary>The parts of an area that its office opens, already built.</summary>
+    public readonly record struct AreaParts(Warehouse[] Warehouses, OrderSpawnPoint[] Customers, VIPSpawnPoint[] VIPPlaces, SceneObject LockedLayer);
+
+    public static DeliveryOffice Build(World world, Transform parent, LevelDefinition level, OfficeDefinition definition,
+        PathNode node, AreaParts area, Template<Vehicle> vehicleTemplate)
+    {
+        var colour = OfficeLook.ToRgba(definition.Colour);
+        var root = world.CreateObject("Office " + definition.OfficeName, parent);
+        root.Transform.Position = LevelGeometry.PlacePosition(level, definition.Place);
+        var office = root.AddComponent<DeliveryOffice>();
+        var manager = root.AddComponent<VehicleManager>();
+        manager.vehiclePrefab = vehicleTemplate;
+
+        office.pathNode = node;
+        office.officeId = definition.OfficeId;
+        office.officeName = definition.OfficeName;
+        office.initialEarningsPerMile = definition.InitialEarningsPerMile;
+        office.initialUpgradeCost = definition.InitialUpgradeCost;
+        office.unlockCost = definition.UnlockCost;
+        office.isUnlocked = definition.IsUnlocked;
+        office.maxLevelNumber = definition.MaxLevelNumber;
+        office.maxVehicleCount = definition.MaxVehicleCount;
+        office.upgradeCaps = [.. definition.UpgradeCaps];
+        office.warehouses = area.Warehouses;
+        office.orderSpawnPoints = area.Customers;
+        office.vipSpawnPoints = area.VIPPlaces;
+        office.lockedMapLayer = area.LockedLayer;
+        var padlock = area.LockedLayer.GetComponentInChildren<LockedAreaPadlock>(includeInactive: true);
+        if (padlock != null)
+        {
+            padlock.office = office;
+        }
+        office.vehicleSprite = new Sprite(OfficeLook.VanSprite(colour), 256, 128);
+
+        var ts = level.TileSize;
+        office.officeBuilding = BuildBuilding(world, root.Transform, ts, colour);
+        office.officePlot = BuildPlot(world, root.Transform, ts, colour);
+
+        // The tap handler looks for the office on the parent of the collider it hits.
+        var collider = world.CreateObject("TapArea", root.Transform).AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0, BuildingHeight / 2, 0);
+        collider.Size = new Vector3(0.9f * ts, BuildingHeight + 2, 0.9f * ts);
+
+        BuildDeployStack(world, root.Transform, office.vehicleSprite);
+        var iconCanvas = WorldCanvas.Create(world, root.Transform, "UpgradeIconCanvas", new Vector3(0, BuildingHeight + 9, 0), new Vector2(140, 140));
+        office.upgradeIcon = WorldCanvas.Image(world, iconCanvas.Transform, "UpgradeIcon", "ui/upgrade_arrow", new Vector2(110, 110), active: false);
+
+        BuildPriceTag(world, root.Transform, office);
+
+        office.moneyCollect = Shapes.Effect(world, root.Transform, "MoneyCollect", ParticleKind.Coins, new Vector3(0, BuildingHeight + 1, 0), new Rgba(0xFF, 0xD2, 0x3F), active: false);
+        office.officeCreateEffect = Shapes.Effect(world, root.Transform, "OfficeCreateEffect", ParticleKind.Confetti, new Vector3(0, BuildingHeight, 0), colour);
+        office.officeCreateEffect2 = Shapes.Effect(world, root.Transform, "OfficeCreateEffect2", ParticleKind.Sparkles, new Vector3(0, 1, 0), Rgba.White);
+        return office;
+    }
+
+    private static ShapeRenderer BuildBuilding(World world, Transform parent, float ts, Rgba colour)
+    {
+        var building = Shapes.Add(world, parent, "Building", ShapeKind.Box, Vector3.Zero, new Vector3(0.8f * ts, BuildingHeight, 0.8f * ts), colour.Scaled(1.1f));
+        var t = building.Transform;
+
+        // Its soft contact shadow, as the city's own buildings have.
+        Shapes.Add(world, t, "Shadow", ShapeKind.Quad, new Vector3(0.5f, 0.04f, -0.3f), new Vector3(0.95f * ts, 0, 0.95f * ts), new Rgba(0, 0, 0, 30));
+        Shapes.Add(world, t, "ShadowCore", ShapeKind.Quad, new Vector3(0.45f, 0.05f, -0.25f), new Vector3(0.86f * ts, 0, 0.86f * ts), new Rgba(0, 0, 0, 34));
+        Shapes.Add(world, t, "Roof", ShapeKind.Box, new Vector3(0, BuildingHeight, 0), new Vector3(0.86f * ts, 0.8f, 0.86f * ts), colour.Scaled(0.75f));
+        Shapes.Add(world, t, "SignPost", ShapeKind.Box, new Vector3(0, BuildingHeight + 0.8f, 0), new Vector3(0.3f, 1.2f, 0.3f), colour.Scaled(0.75f));
+        Shapes.Add(world, t, "Sign", ShapeKind.Box, new Vector3(0, BuildingHeight + 2f, 0), new Vector3(0.6f * ts, 1.6f, 0.5f), SignBoard);
+        Shapes.Add(world, t, "SignStripe", ShapeKind.Box, new Vector3(0, BuildingHeight + 2.5f, 0), new Vector3(0.62f * ts, 0.5f, 0.55f), colour);
+        Shapes.Add(world, t, "Door", ShapeKind.Box, new Vector3(0, 0, -0.4f * ts), new Vector3(0.2f * ts, 2.6f, 0.3f), Door);
+        return building;
+    }
+
+    private static ShapeRenderer BuildPlot(World world, Transform parent, float ts, Rgba colour)
+    {
+        var plot = Shapes.Add(world, parent, "Plot", ShapeKind.Box, Vector3.Zero, new Vector3(0.86f * ts, 0.3f, 0.86f * ts), PlotGround);
+
+        // The plot's first child is the marker that is shown and hidden with it.
+        var marker = world.CreateObject("PlotMarker", plot.Transform).Transform;
+        Shapes.Add(world, marker, "Post", ShapeKind.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(0.35f, 4f, 0.35f), Post);
+        Shapes.Add(world, marker, "Board", ShapeKind.Box, new Vector3(0, 3.2f, 0), new Vector3(0.5f * ts, 1.8f, 0.3f), colour);
+        return plot;
+    }
+
+    /// <summary>The price over the plot, shown while the office is the next one to unlock.</summary>
+    private static void BuildPriceTag(World world, Transform parent, DeliveryOffice office)
+    {
+        var canvas = WorldCanvas.Create(world, parent, "PriceTagCanvas", new Vector3(0, BuildingHeight + 2, 0), new Vector2(380, 130));
+        var tag = canvas.SceneObject.AddComponent<OfficePriceTag>();
+        var pill = WorldCanvas.Image(world, canvas.Transform, "PriceTag", null, new Vector2(360, 120), active: false);
+        pill.Color = PricePill;
+        pill.CornerRadius = 60;
+        WorldCanvas.Image(world, pill.Transform, "Coin", "ui/coin", new Vector2(90, 90), new Vector2(-120, 0));
+        var text = WorldCanvas.Text(world, pill.Transform, "Price", new Vector2(240, 110), 80, Rgba.White, new Vector2(45, 0));
+        tag.office = office;
+        tag.tag = pill.SceneObject;
+        tag.priceText = text;
+    }
+
+    /// <summary>The deploy buttons, hidden, in a row to the screen right of the office.</summary>
+    private static void BuildDeployStack(World world, Transform parent, Sprite vehicleSprite)
+    {
+        var canvas = WorldCanvas.Create(world, parent, "DeployStack", new Vector3(0, BuildingHeight + 3, 0), new Vector2(860, 140));
+        canvas.SceneObject.AddComponent<VehicleStack>();
+        for (var i = 0; i < DeployButtonCount; i++)
+        {
+            var rect = WorldCanvas.Rect(world, canvas.Transform, "DeployButton" + (i + 1), new Vector2(110, 110), new Vector2(170 + (i * 125), 0), active: false);
+            var buttonObject = rect.SceneObject;
+            var face = buttonObject.AddComponent<UiImage>();
+            face.Sprite = new Sprite("ui/button_circle");
+            var button = buttonObject.AddComponent<UiButton>();
+            button.TargetImage = face;
+            var deploy = buttonObject.AddComponent<DeployVehicleButton>();
+            deploy.deployVehicleButton = button;
+            var icon = WorldCanvas.Image(world, rect.Transform, "VehicleIcon", null, new Vector2(92, 46));
+            icon.Sprite = vehicleSprite;
+            deploy.deployVehicleIcon = icon;
+        }
+    }
+}
