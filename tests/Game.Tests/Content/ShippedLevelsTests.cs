@@ -23,7 +23,7 @@ public class ShippedLevelsTests
     {
         var files = LevelCatalog.ListFiles(LevelCatalog.DefaultFolder).Select(Path.GetFileName);
 
-        Assert.Equal(["01-maple-harbour.level", "02-elm-river.level"], files);
+        Assert.Equal(["01-maple-harbour.level", "02-elm-river.level", "03-coral-isles.level", "04-juniper-heights.level"], files);
         Assert.Null(LevelCatalog.ValidateAll(LevelCatalog.DefaultFolder));
     }
 
