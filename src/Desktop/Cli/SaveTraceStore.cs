@@ -42,6 +42,27 @@ public sealed class SaveTraceStore(IPreferencesStore inner, TextWriter trace) : 
         End(key);
     }
 
+    /// <summary>Every write of the transaction is announced as begun before it and as finished after it.</summary>
+    public void Commit(IReadOnlyList<PreferenceWrite> writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        for (var i = 0; i < writes.Count; i++)
+        {
+            Begin(writes[i].Key, writes[i].Kind switch
+            {
+                PreferenceWriteKind.Int => writes[i].Number,
+                PreferenceWriteKind.Text => writes[i].Text,
+                _ => null,
+            });
+        }
+
+        inner.Commit(writes);
+        for (var i = 0; i < writes.Count; i++)
+        {
+            End(writes[i].Key);
+        }
+    }
+
     public void Flush() => inner.Flush();
 
     public void Dispose() => inner.Dispose();

@@ -2,7 +2,6 @@ using System.Numerics;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Hud;
 using CourierCity.Game.Offices;
-using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Ui;
@@ -101,7 +100,7 @@ public sealed class AutoplayBot
             return;
         }
 
-        if (Goal is { } goal && DBRepo.GetPlayerCash() >= goal.Cost)
+        if (Goal is { } goal && OfficePurchase.CanBuy(goal.Office))
         {
             TapOffice(goal.Office);
         }

@@ -91,7 +91,15 @@ public sealed class AwayProgress : Component
             while (_framesLeft > 0 && _plan != null)
             {
                 world.Input.BeginFrame();
-                world.Step(StepSeconds);
+
+                // A payment saves the cash and then the plan that counts it: one transaction, so a kill between the
+                // two can neither pay a fare twice nor lose one.
+                using (var together = Prefs.WriteTogether())
+                {
+                    world.Step(StepSeconds);
+                    together.Commit();
+                }
+
                 _framesLeft--;
                 _framesDone++;
 
@@ -134,8 +142,10 @@ public sealed class AwayProgress : Component
             return;
         }
 
+        using var together = Prefs.WriteTogether();
         SaveProgress();
         SaveLastSeen();
+        together.Commit();
     }
 
     private IEnumerator<Wait> WatchCor()
@@ -170,17 +180,28 @@ public sealed class AwayProgress : Component
             ? AwayPlanner.Plan(now, AwaySaves.LoadLastSeen(), unfinished, awaySeconds)
             : null;
 
-        // The plan first: a kill between the two writes then plays the time out once, from the plan.
+        // The plan and the time it starts from are saved together, so the time away is played out once.
+        using (var together = Prefs.WriteTogether())
+        {
+            if (plan == null)
+            {
+                AwaySaves.ClearPlan();
+            }
+            else
+            {
+                AwaySaves.SavePlan(plan);
+            }
+
+            SaveLastSeen();
+            together.Commit();
+        }
+
         if (plan == null)
         {
-            AwaySaves.ClearPlan();
-            SaveLastSeen();
             Settled = true;
             return;
         }
 
-        AwaySaves.SavePlan(plan);
-        SaveLastSeen();
         _plan = plan;
         _planAtStart = plan;
         CatchUp = plan;
@@ -222,8 +243,13 @@ public sealed class AwayProgress : Component
         var played = plan.DoneSeconds - _planAtStart!.DoneSeconds;
         _plan = null;
         _planAtStart = null;
-        AwaySaves.ClearPlan();
-        SaveLastSeen();
+        using (var together = Prefs.WriteTogether())
+        {
+            AwaySaves.ClearPlan();
+            SaveLastSeen();
+            together.Commit();
+        }
+
         if (_overlay is { IsAlive: true })
         {
             _overlay.SceneObject.Destroy();

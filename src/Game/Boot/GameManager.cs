@@ -36,16 +36,21 @@ public sealed class GameManager : Component, IFrameUpdate
 
         AppSettings.TargetFrameRate = TargetFrameRate;
         AppSettings.SleepTimeout = AppSettings.NeverSleep;
-        if (!Prefs.OnBoarding)
+        using (var together = Prefs.WriteTogether())
         {
-            // Until the onboarding is finished every start is a fresh start.
-            ClearUnfinishedGame();
-        }
+            if (!Prefs.OnBoarding)
+            {
+                // Until the onboarding is finished every start is a fresh start.
+                ClearUnfinishedGame();
+            }
 
-        if (!Prefs.FIRST_STARTUP)
-        {
-            Prefs.PLAYER_CASH = StartingCash;
-            Prefs.FIRST_STARTUP = true;
+            if (!Prefs.FIRST_STARTUP)
+            {
+                Prefs.PLAYER_CASH = StartingCash;
+                Prefs.FIRST_STARTUP = true;
+            }
+
+            together.Commit();
         }
 
         StateManager.ChangeState(Locator.gameStates.splashState);
@@ -55,8 +60,10 @@ public sealed class GameManager : Component, IFrameUpdate
     /// office records), so that the next start, or a replay, begins it afresh.</summary>
     public static void ClearUnfinishedGame()
     {
+        using var together = Prefs.WriteTogether();
         Prefs.ClearPlayerData();
         DeliveryOfficeDataExtensions.ClearGameData();
+        together.Commit();
     }
 
     public void OnFrame()

@@ -58,8 +58,13 @@ public sealed class CheatPanel : Component
     /// <summary>Marks the onboarding, the VIP part included, as done; the first office then waits for a tap to open.</summary>
     public void FinishOnboarding()
     {
-        Prefs.OnBoarding = true;
-        Prefs.VIPOnBoarding = true;
+        using (var together = Prefs.WriteTogether())
+        {
+            Prefs.OnBoarding = true;
+            Prefs.VIPOnBoarding = true;
+            together.Commit();
+        }
+
         Refresh();
     }
 
@@ -67,11 +72,16 @@ public sealed class CheatPanel : Component
     /// starting cash, and the guided first play on the next entry of the game. The level number stays.</summary>
     public void ResetOnboarding()
     {
-        Prefs.OnBoarding = false;
-        Prefs.VIPOnBoarding = false;
-        DBRepo.ClearGameData();
-        Prefs.PLAYER_CASH = GameManager.StartingCash;
-        Prefs.FIRST_STARTUP = true;
+        using (var together = Prefs.WriteTogether())
+        {
+            Prefs.OnBoarding = false;
+            Prefs.VIPOnBoarding = false;
+            DBRepo.ClearGameData();
+            Prefs.PLAYER_CASH = GameManager.StartingCash;
+            Prefs.FIRST_STARTUP = true;
+            together.Commit();
+        }
+
         GameplayScreenHandler.RaiseCashUpdate();
         Refresh();
     }

@@ -106,7 +106,9 @@ public static class DBRepo
     /// <summary>Deletes the start-up flag and cash, then the office records.</summary>
     public static void ClearGameData()
     {
+        using var together = Prefs.WriteTogether();
         Prefs.ClearPlayerData();
         DeliveryOfficeDataExtensions.ClearGameData();
+        together.Commit();
     }
 }

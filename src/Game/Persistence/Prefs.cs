@@ -10,14 +10,74 @@ namespace CourierCity.Game.Persistence;
 public static class Prefs
 {
     private static IPreferencesStore? _store;
+    private static PreferenceBatch? _together;
 
-    /// <summary>The store behind every key; the host sets it once at boot.</summary>
+    // The catch-up opens a transaction at every step: one batch per store is kept and used again.
+    private static PreferenceBatch? _spareBatch;
+
+    /// <summary>The store behind every key; the host sets it once at boot. While <see cref="WriteTogether"/> is open it
+    /// is that transaction's batch, so every write made meanwhile is committed with the others.</summary>
     public static IPreferencesStore Store
     {
-        get => _store ?? throw new InvalidOperationException(
+        get => _together ?? _store ?? throw new InvalidOperationException(
             "Prefs.Store has not been set: the host must give the preferences store before the game reads or writes a key.");
-        set => _store = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            _store = value ?? throw new ArgumentNullException(nameof(value));
+            _together = null;
+            _spareBatch = null;
+        }
     }
+
+    /// <summary>True while the store holds progress it could not yet save (a full disk); the player is told.</summary>
+    public static bool HasUnsaved => _store is RetryingPreferencesStore { HasUnsaved: true };
+
+    /// <summary>
+    /// Opens a transaction: the writes made through <see cref="Store"/> until it is committed are saved in one store
+    /// transaction, all or none. Disposing it without a commit drops them. Inside another, it joins that one.
+    /// </summary>
+    public static PrefsTransaction WriteTogether()
+    {
+        if (_together != null)
+        {
+            return new PrefsTransaction(null);
+        }
+
+        var store = Store;
+        if (_spareBatch == null || !ReferenceEquals(_spareBatch.Store, store))
+        {
+            _spareBatch = new PreferenceBatch(store);
+        }
+
+        _together = _spareBatch;
+        return new PrefsTransaction(_together);
+    }
+
+    /// <summary>Closes the transaction <paramref name="batch"/> belongs to, committing its writes when asked.</summary>
+    internal static void EndTogether(PreferenceBatch batch, bool commit)
+    {
+        if (!ReferenceEquals(_together, batch))
+        {
+            return;
+        }
+
+        _together = null;
+        try
+        {
+            if (commit)
+            {
+                batch.Commit();
+            }
+        }
+        finally
+        {
+            // The batch is used again by the next transaction: a commit that threw leaves nothing in it either.
+            batch.Discard();
+        }
+    }
+
+    /// <summary>Tries again to save what the store could not; true when everything is saved.</summary>
+    public static bool RetryUnsaved() => _store is not RetryingPreferencesStore retrying || retrying.Retry();
 
     public static bool FIRST_STARTUP
     {

@@ -2,7 +2,6 @@ using CourierCity.Game.Boot;
 using CourierCity.Game.Economy;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
-using CourierCity.Game.Screens;
 using CourierCity.Game.Tutorial;
 using CourierCity.Runtime.Assets;
 using CourierCity.Runtime.Scene;
@@ -11,7 +10,7 @@ using CourierCity.Runtime.Ui;
 namespace CourierCity.Game.Popups;
 
 /// <summary>The popup of a locked office with a price. Its unlock button is usable while the cash covers the price;
-/// a tap unlocks the office, then pays.</summary>
+/// a tap buys it through <see cref="OfficePurchase"/>.</summary>
 public sealed class OfficeLocked : PopupBase, IFrameUpdate
 {
     public PopupType popupType = PopupType.officeLocked;
@@ -48,10 +47,11 @@ public sealed class OfficeLocked : PopupBase, IFrameUpdate
     {
         var office = deliveryOffice
             ?? throw new InvalidOperationException($"The unlock popup '{SceneObject.Name}' has no office: Init it with the office it offers.");
-        office.UnlockOffice();
-        UnlockMoment.Play(office);
-        DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() - unlockCost);
-        GameplayScreenHandler.RaiseCashUpdate();
+        if (OfficePurchase.Unlock(office))
+        {
+            UnlockMoment.Play(office);
+        }
+
         Hide();
         PlayTap();
     }
@@ -85,7 +85,7 @@ public sealed class OfficeLocked : PopupBase, IFrameUpdate
             return;
         }
 
-        EnableUnlockButton(DBRepo.GetPlayerCash() >= unlockCost);
+        EnableUnlockButton(deliveryOffice != null ? OfficePurchase.CanUnlock(deliveryOffice) : DBRepo.GetPlayerCash() >= unlockCost);
     }
 
     protected override void OnActivated()

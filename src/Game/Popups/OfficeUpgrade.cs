@@ -4,7 +4,6 @@ using CourierCity.Game.Boot;
 using CourierCity.Game.Economy;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
-using CourierCity.Game.Screens;
 using CourierCity.Game.Tutorial;
 using CourierCity.Runtime.Assets;
 using CourierCity.Runtime.Scene;
@@ -116,16 +115,12 @@ public sealed class OfficeUpgrade : PopupBase, IFrameUpdate
 
     public void OnClickUpgradeButton()
     {
-        var office = Office();
-        var data = office.DeliveryOfficeData;
-        DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() - data.upgradeCost);
-        GameplayScreenHandler.RaiseCashUpdate();
-        UpdateLevelNumber();
-        UpdateEarnings();
-        UpdateUpgradeCost();
+        if (!OfficePurchase.Upgrade(Office()))
+        {
+            return;
+        }
+
         UpdateUI();
-        office.UpdateDeliveryOfficeData();
-        office.SpeedBoostOnUpgrade();
 
         if (Prefs.OnBoarding)
         {
@@ -175,17 +170,8 @@ public sealed class OfficeUpgrade : PopupBase, IFrameUpdate
         }
     }
 
-    /// <summary>The bonus on earnings per mile: 2.1 for every whole pair of reached caps, at least 1. It does not compound.</summary>
-    public float BonusEarningsMultiplier()
-    {
-        if (Office().UpgradeCaps.Length == 0)
-        {
-            return 1;
-        }
-
-        var value = 2.1f * (ReachedCapCount() / 2);
-        return value > 0 ? value : 1;
-    }
+    /// <summary>The bonus on earnings per mile that the office's reached caps give; see <see cref="OfficePurchase"/>.</summary>
+    public float BonusEarningsMultiplier() => OfficePurchase.BonusEarningsMultiplier(Office());
 
     public void EnableUpgradeButton(bool enabled)
     {
@@ -197,47 +183,10 @@ public sealed class OfficeUpgrade : PopupBase, IFrameUpdate
         upgradeButton.Interactable = enabled;
     }
 
-    internal void UpdateLevelNumber()
-    {
-        var office = Office();
-        var data = office.DeliveryOfficeData;
-        if (data.levelNumber < office.MaxLevelNumber)
-        {
-            data.levelNumber++;
-        }
-    }
-
-    internal void UpdateEarnings()
-    {
-        var office = Office();
-        var data = office.DeliveryOfficeData;
-        var level = data.levelNumber;
-        if (level >= office.MaxLevelNumber)
-        {
-            return;
-        }
-
-        var baseEarnings = office.OfficeId == 1 ? Utils.GetEarningsPerMile(level) : Utils.GetEarningsPerMile2(level);
-        data.earningsPerMile = baseEarnings * (double)BonusEarningsMultiplier();
-    }
-
-    internal void UpdateUpgradeCost()
-    {
-        var office = Office();
-        var data = office.DeliveryOfficeData;
-        var level = data.levelNumber;
-        if (level >= office.MaxLevelNumber)
-        {
-            return;
-        }
-
-        data.upgradeCost = office.OfficeId == 1 ? Utils.GetUpgradeCost(level) : Utils.GetUpgradeCost2(level);
-    }
-
     internal void UpdateVehicleCount()
     {
         var office = Office();
-        office.DeliveryOfficeData.vehicleCount = Math.Max(1, Math.Min(ReachedCapCount() + 1, office.MaxVehicleCount));
+        office.DeliveryOfficeData.vehicleCount = OfficePurchase.VehicleCount(office);
         office.StackNewVehicle();
     }
 
@@ -283,20 +232,7 @@ public sealed class OfficeUpgrade : PopupBase, IFrameUpdate
         }
     }
 
-    /// <summary>The number of leading caps the level has reached, stopping at the first cap above it.</summary>
-    internal int ReachedCapCount()
-    {
-        var office = Office();
-        var caps = office.UpgradeCaps;
-        var level = office.DeliveryOfficeData.levelNumber;
-        var count = 0;
-        while (count < caps.Length && level >= caps[count])
-        {
-            count++;
-        }
-
-        return count;
-    }
+    internal int ReachedCapCount() => OfficePurchase.ReachedCapCount(Office());
 
     void IFrameUpdate.OnFrame()
     {
@@ -315,7 +251,7 @@ public sealed class OfficeUpgrade : PopupBase, IFrameUpdate
         var data = deliveryOffice.DeliveryOfficeData;
         if (data.levelNumber < deliveryOffice.MaxLevelNumber)
         {
-            EnableUpgradeButton(DBRepo.GetPlayerCash() >= data.upgradeCost);
+            EnableUpgradeButton(OfficePurchase.CanUpgrade(deliveryOffice));
         }
 
         if (onBoardingHandIcon.ActiveSelf)

@@ -45,9 +45,14 @@ public sealed class TutorialManager : Component
     /// <summary>Writes every step's mark, then asks the store to put them on disk.</summary>
     public void SaveTutorialProgress()
     {
-        for (var i = 0; i < steps.Count; i++)
+        using (var together = Prefs.WriteTogether())
         {
-            Prefs.SetTutorialStep(i, steps[i].isCompleted);
+            for (var i = 0; i < steps.Count; i++)
+            {
+                Prefs.SetTutorialStep(i, steps[i].isCompleted);
+            }
+
+            together.Commit();
         }
 
         Prefs.Flush();
@@ -105,9 +110,11 @@ public sealed class TutorialManager : Component
         onboardingPopup = null;
         currntStep = 0;
         OnBoarding.showUpgradeIcon = false;
+        using var together = Prefs.WriteTogether();
         GameManager.ClearUnfinishedGame();
         Prefs.PLAYER_CASH = GameManager.StartingCash;
         Prefs.FIRST_STARTUP = true;
+        together.Commit();
     }
 
     public OnBoarding? GetOnboardingPopup() => onboardingPopup;

@@ -2,7 +2,8 @@ namespace CourierCity.Runtime.Preferences;
 
 /// <summary>
 /// The persistent key-value store of integers and strings that holds all saved progress.
-/// A key holds one kind of value at a time; reading it as the other kind gives the default.
+/// A key holds one kind of value at a time; reading it as the other kind gives the default. A write that cannot be
+/// made throws <see cref="IOException"/> and leaves the key as it was.
 /// </summary>
 public interface IPreferencesStore : IDisposable
 {
@@ -31,6 +32,11 @@ public interface IPreferencesStore : IDisposable
     }
 
     void DeleteKey(string key);
+
+    /// <summary>Writes every one of <paramref name="writes"/> in one transaction, in their order: afterwards the
+    /// store holds all of them or, when it throws, none of them, even if the process dies halfway. What one event
+    /// writes to more than one key (a purchase's cash and office records) goes through here.</summary>
+    void Commit(IReadOnlyList<PreferenceWrite> writes);
 
     /// <summary>Makes sure every write so far is on disk.</summary>
     void Flush();

@@ -86,6 +86,22 @@ public sealed class MemoryPreferencesStore : IPreferencesStore
         _values.Remove(key);
     }
 
+    /// <summary>Memory cannot fail halfway, so all or nothing only asks that the whole list be checked before any of
+    /// it is written.</summary>
+    public void Commit(IReadOnlyList<PreferenceWrite> writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        for (var i = 0; i < writes.Count; i++)
+        {
+            writes[i].Check();
+        }
+
+        for (var i = 0; i < writes.Count; i++)
+        {
+            Apply(writes[i]);
+        }
+    }
+
     /// <summary>Nothing to flush: memory is the only copy.</summary>
     public void Flush()
     {
@@ -106,6 +122,23 @@ public sealed class MemoryPreferencesStore : IPreferencesStore
         }
 
         return copy;
+    }
+
+    /// <summary>Makes one checked write.</summary>
+    internal void Apply(PreferenceWrite write)
+    {
+        switch (write.Kind)
+        {
+            case PreferenceWriteKind.Int:
+                SetInt(write.Key, write.Number);
+                break;
+            case PreferenceWriteKind.Text:
+                SetString(write.Key, write.Text!);
+                break;
+            default:
+                DeleteKey(write.Key);
+                break;
+        }
     }
 
     /// <summary>Forgets every key; the SQLite store uses it when it starts over on a fresh file.</summary>

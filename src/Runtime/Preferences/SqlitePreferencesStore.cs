@@ -9,7 +9,7 @@ namespace CourierCity.Runtime.Preferences;
 /// <summary>
 /// The preferences store on disk: one SQLite file in WAL mode. Every write is its own transaction,
 /// committed before the call returns, so a crash or a kill keeps either the old or the new value,
-/// never half of one. Reads are answered from an in-memory copy loaded at open (the game reads some
+/// never half of one; <see cref="Commit"/> writes several keys in one transaction. Reads are answered from an in-memory copy loaded at open (the game reads some
 /// keys every frame); writes go to the file first and then to the copy, so the two never disagree.
 /// A file that cannot be read as this store is moved aside, never overwritten, and a fresh store
 /// is started in its place. A single key whose value is of a kind the store never writes (a real
@@ -161,6 +161,44 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
         _delete.Parameters[0].Value = key;
         Execute(_delete, key);
         _copy.DeleteKey(key);
+    }
+
+    /// <summary>Runs every write in one SQLite transaction; the read copy takes them only once it has committed.</summary>
+    public void Commit(IReadOnlyList<PreferenceWrite> writes)
+    {
+        ThrowIfDisposed();
+        ArgumentNullException.ThrowIfNull(writes);
+        for (var i = 0; i < writes.Count; i++)
+        {
+            writes[i].Check();
+        }
+
+        if (writes.Count == 0)
+        {
+            return;
+        }
+
+        RunRaw("BEGIN IMMEDIATE", writes[0].Key);
+        try
+        {
+            for (var i = 0; i < writes.Count; i++)
+            {
+                WriteToFile(writes[i]);
+            }
+
+            RunRaw("COMMIT", writes[^1].Key);
+        }
+        catch (IOException)
+        {
+            // SQLite may have rolled back already (a full disk does); then there is nothing left to undo.
+            raw.sqlite3_exec(_connection.Handle, "ROLLBACK");
+            throw;
+        }
+
+        for (var i = 0; i < writes.Count; i++)
+        {
+            _copy.Apply(writes[i]);
+        }
     }
 
     /// <summary>
@@ -401,6 +439,34 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
         }
 
         return statement;
+    }
+
+    private void WriteToFile(PreferenceWrite write)
+    {
+        switch (write.Kind)
+        {
+            case PreferenceWriteKind.Int:
+                BindKey(write.Key);
+                Upsert(write.Key, raw.sqlite3_bind_int(_upsert, 2, write.Number));
+                break;
+            case PreferenceWriteKind.Text:
+                WriteText(write.Key, write.Text);
+                break;
+            default:
+                _delete.Parameters[0].Value = write.Key;
+                Execute(_delete, write.Key);
+                break;
+        }
+    }
+
+    private void RunRaw(string sql, string key)
+    {
+        var rc = raw.sqlite3_exec(_connection.Handle, sql);
+        if (rc != raw.SQLITE_OK)
+        {
+            throw new IOException($"The preference '{key}' could not be saved to '{FilePath}': " +
+                $"{raw.sqlite3_errmsg(_connection.Handle).utf8_to_string()} (SQLite error {rc} at {sql}).");
+        }
     }
 
     private void WriteText(string key, ReadOnlySpan<char> value)

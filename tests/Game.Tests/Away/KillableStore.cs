@@ -46,6 +46,21 @@ public sealed class KillableStore(IPreferencesStore inner) : IPreferencesStore
         }
     }
 
+    /// <summary>A kill falls between two commits, never inside one: the transaction is the store's own.</summary>
+    public void Commit(IReadOnlyList<PreferenceWrite> writes)
+    {
+        if (Killed)
+        {
+            return;
+        }
+
+        inner.Commit(writes);
+        for (var i = 0; i < writes.Count; i++)
+        {
+            AfterWrite?.Invoke(writes[i].Key);
+        }
+    }
+
     public void Flush()
     {
     }

@@ -43,10 +43,8 @@ public sealed class KilledCatchUpTests
         Assert.NotNull(left);
         Assert.InRange(left.DoneSeconds, 1, 3599);
 
-        // What the saves say was paid is what the cash grew by, to within the one payment of a kill between two writes.
-        var grown = DBRepo.GetPlayerCash() - cashAtStart;
-        var cashKill = killAfterKey == PrefsKeys.PLAYER_CASH;
-        Assert.InRange(grown - left.Earnings, cashKill ? 1e-9 : 0, cashKill ? 1000 : 0);
+        // A payment and the plan that counts it are saved together: what the saves say was paid is what the cash grew by.
+        Assert.Equal(DBRepo.GetPlayerCash() - cashAtStart, left.Earnings);
 
         clock.Now += TimeSpan.FromSeconds(30);
         using var second = GameHarness.Start(store => CopyInto(saves, store), new GameSceneOptions { Clock = clock });

@@ -35,6 +35,13 @@ public sealed class CountingStore : IPreferencesStore
         _inner.DeleteKey(key);
     }
 
+    /// <summary>Counts each write of the transaction.</summary>
+    public void Commit(IReadOnlyList<PreferenceWrite> writes)
+    {
+        Writes += writes.Count;
+        _inner.Commit(writes);
+    }
+
     public void Flush() => Flushes++;
 
     public void Dispose() => _inner.Dispose();

@@ -7,7 +7,7 @@ public sealed class PreferencesStoreContractTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
-    public static TheoryData<string> Kinds => ["memory", "sqlite"];
+    public static TheoryData<string> Kinds => ["memory", "sqlite", "retrying"];
 
     public void Dispose() => _folder.Dispose();
 
@@ -129,7 +129,44 @@ public sealed class PreferencesStoreContractTests : IDisposable
         }
     }
 
-    private IPreferencesStore Create(string kind) => kind == "memory"
-        ? new MemoryPreferencesStore()
-        : new SqlitePreferencesStore(_folder.File("contract.db"));
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_commit_makes_every_write_of_it_in_order(string kind)
+    {
+        using var store = Create(kind);
+        store.SetString("gone", "soon");
+        store.SetInt("n", 1);
+
+        store.Commit([
+            PreferenceWrite.OfText("cash", "700"),
+            PreferenceWrite.OfInt("n", 2),
+            PreferenceWrite.Deletion("gone"),
+            PreferenceWrite.OfInt("n", 3),
+            PreferenceWrite.OfText("records", "[{\"levelNumber\":6}]"),
+        ]);
+
+        Assert.Equal("700", store.GetString("cash"));
+        Assert.Equal(3, store.GetInt("n"));
+        Assert.False(store.HasKey("gone"));
+        Assert.Equal("[{\"levelNumber\":6}]", store.GetString("records"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_commit_holding_a_write_that_cannot_be_made_makes_none_of_it(string kind)
+    {
+        using var store = Create(kind);
+        store.SetString("cash", "1000");
+
+        Assert.Throws<ArgumentException>(() => store.Commit([PreferenceWrite.OfText("cash", "900"), default]));
+
+        Assert.Equal("1000", store.GetString("cash"));
+    }
+
+    private IPreferencesStore Create(string kind) => kind switch
+    {
+        "memory" => new MemoryPreferencesStore(),
+        "sqlite" => new SqlitePreferencesStore(_folder.File("contract.db")),
+        _ => new RetryingPreferencesStore(new SqlitePreferencesStore(_folder.File("contract.db"))),
+    };
 }

@@ -98,6 +98,43 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
         Assert.Equal("written", reader.GetString("fine"));
     }
 
+    [Theory]
+    [InlineData("LEVEL_NUMBER")]
+    [InlineData("DELIVERY_OFFICEDATA")]
+    public void A_commit_the_file_refuses_halfway_writes_none_of_it_and_leaves_the_store_writable(string refusedKey)
+    {
+        using var store = new SqlitePreferencesStore(DbPath);
+        store.SetString("PLAYER_CASH", "1000");
+        store.SetInt("LEVEL_NUMBER", 5);
+        store.SetString("DELIVERY_OFFICEDATA", "[5]");
+        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = $"CREATE TRIGGER refuse BEFORE INSERT ON preferences WHEN NEW.key = '{refusedKey}' " +
+                "BEGIN SELECT RAISE(ABORT, 'refused by the test'); END";
+            command.ExecuteNonQuery();
+        }
+
+        var failure = Assert.Throws<IOException>(() => store.Commit([
+            PreferenceWrite.OfText("PLAYER_CASH", "900"),
+            PreferenceWrite.OfInt("LEVEL_NUMBER", 6),
+            PreferenceWrite.OfText("DELIVERY_OFFICEDATA", "[6]"),
+        ]));
+        store.SetString("fine", "written");
+
+        Assert.Contains($"'{refusedKey}'", failure.Message, StringComparison.Ordinal);
+        using var reader = new SqlitePreferencesStore(DbPath);
+        foreach (var seen in (IPreferencesStore[])[store, reader])
+        {
+            Assert.Equal("1000", seen.GetString("PLAYER_CASH"));
+            Assert.Equal(5, seen.GetInt("LEVEL_NUMBER"));
+            Assert.Equal("[5]", seen.GetString("DELIVERY_OFFICEDATA"));
+        }
+
+        Assert.Equal("written", reader.GetString("fine"));
+    }
+
     [Fact]
     public void The_file_is_in_write_ahead_log_mode()
     {

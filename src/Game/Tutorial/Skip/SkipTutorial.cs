@@ -9,8 +9,10 @@ public static class SkipTutorial
 {
     public static void Apply()
     {
+        using var together = Prefs.WriteTogether();
         Prefs.PLAYER_CONSENT = true;
         Prefs.OnBoarding = true;
         Prefs.VIPOnBoarding = true;
+        together.Commit();
     }
 }
