@@ -7,6 +7,7 @@ using CourierCity.Game.Scene;
 using CourierCity.Game.States;
 using CourierCity.Game.Tests.Away;
 using CourierCity.Runtime.Core;
+using CourierCity.Runtime.Input;
 using CourierCity.Runtime.Preferences;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Ui;
@@ -130,6 +131,15 @@ public sealed class GameHarness : IDisposable
                 return;
             }
         }
+    }
+
+    /// <summary>One frame with what <paramref name="act"/> does to the input.</summary>
+    public void Frame(Action<InputState> act)
+    {
+        ArgumentNullException.ThrowIfNull(act);
+        World.Input.BeginFrame();
+        act(World.Input);
+        World.Step(FrameTime);
     }
 
     /// <summary>A tap as a player makes it: the pointer goes down at <paramref name="screenPoint"/> (pixels, origin top

@@ -125,7 +125,7 @@ public sealed class RaylibAudioBackend : IDisposable
 
         if (channel.Stream >= 0)
         {
-            output.SetStream(channel.Stream, source.Mute || Silenced ? 0f : source.Volume, source.Loop);
+            output.SetStream(channel.Stream, source.Mute || Silenced ? 0f : source.HeardVolume, source.Loop);
         }
     }
 

@@ -1,6 +1,5 @@
 using CourierCity.Desktop.Reports;
 using CourierCity.Desktop.Window;
-using CourierCity.Game.Cheats;
 using CourierCity.Game.Content;
 using CourierCity.Runtime.Preferences;
 
@@ -70,11 +69,6 @@ public static class CliApp
 
         using (folderLock)
         {
-            if (options.Cheats)
-            {
-                CheatScene.IsInBuild = true;
-            }
-
             // The saves are deleted (--reset) only after every check of the run has passed; see HostStartup.
             return options.Headless
                 ? HeadlessHost.Run(options, dataFolder, stdout, stderr, chart)

@@ -54,6 +54,7 @@ public static class HeadlessHost
                 LevelNumber = options.Level - 1,
                 DataFolder = dataFolder,
                 AwaySeconds = options.Away,
+                Cheats = options.Cheats,
             });
             for (long frame = 0; frame < frames;)
             {

@@ -13,7 +13,8 @@ namespace CourierCity.Desktop.Rendering;
 /// by sort order (of equal orders, the one activated later on top). Inside a canvas an object's pictures and texts
 /// are drawn before its children, children in sibling order, as the UI event system hits them. Opacity groups
 /// multiply the alpha of everything below them; a button that cannot be clicked is drawn greyed, one under the mouse
-/// pointer a little larger and lighter. The labels standing in the city are many and small, so their texts are
+/// pointer a little larger and lighter. Below a <see cref="UiClip"/> on a screen canvas only what falls inside its
+/// rectangle is drawn. The labels standing in the city are many and small, so their texts are
 /// gathered and drawn together over their canvases' pictures.
 /// </summary>
 public sealed class UiDrawer
@@ -40,6 +41,7 @@ public sealed class UiDrawer
     private readonly ConditionalWeakTable<UiText, WrappedText> _wrapped = [];
 
     private bool _inCity;
+    private Scissor _scissor;
 
     /// <summary>Without a display face, display texts are set in <paramref name="font"/> too.</summary>
     public UiDrawer(TextureCache textures, TextFont font, TextDrawer text, GlyphBatch cityText, TextFont? displayFont = null)
@@ -185,6 +187,7 @@ public sealed class UiDrawer
         UiRect? rect = null;
         UiButton? button = null;
         var hasGraphic = false;
+        var clips = false;
         for (var i = 0; i < sceneObject.ComponentCount; i++)
         {
             switch (sceneObject.GetComponentAt(i))
@@ -203,6 +206,9 @@ public sealed class UiDrawer
                     break;
                 case UiImage or UiText:
                     hasGraphic = true;
+                    break;
+                case UiClip:
+                    clips = !_inCity;
                     break;
             }
         }
@@ -231,10 +237,54 @@ public sealed class UiDrawer
             }
         }
 
+        var outer = _scissor;
+        if (clips && rect != null)
+        {
+            ClipTo(rect.CanvasRect, drawn);
+        }
+
         var childScale = rect != null ? own : Vector2.One;
         for (var i = 0; i < transform.ChildCount; i++)
         {
             DrawNode(transform.GetChild(i), drawn, alpha, childScale, isCanvasRoot: false);
+        }
+
+        if (clips && rect != null)
+        {
+            SetScissor(outer);
+        }
+    }
+
+    /// <summary>Narrows the scissor to the rectangle (canvas units) as it lands on screen, inside any scissor already set.</summary>
+    private void ClipTo(Vector4 canvasRect, in CanvasMap map)
+    {
+        var a = map.ToScreen(canvasRect.X, canvasRect.Y);
+        var b = map.ToScreen(canvasRect.X + canvasRect.Z, canvasRect.Y + canvasRect.W);
+        var left = (int)MathF.Floor(MathF.Min(a.X, b.X));
+        var top = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
+        var right = (int)MathF.Ceiling(MathF.Max(a.X, b.X));
+        var bottom = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
+        if (_scissor.On)
+        {
+            left = Math.Max(left, _scissor.X);
+            top = Math.Max(top, _scissor.Y);
+            right = Math.Min(right, _scissor.X + _scissor.Width);
+            bottom = Math.Min(bottom, _scissor.Y + _scissor.Height);
+        }
+
+        SetScissor(new Scissor(true, left, top, Math.Max(0, right - left), Math.Max(0, bottom - top)));
+    }
+
+    private void SetScissor(Scissor scissor)
+    {
+        _scissor = scissor;
+        if (scissor.On)
+        {
+            Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
         }
     }
 
@@ -343,6 +393,9 @@ public sealed class UiDrawer
 
         return entry.Lines;
     }
+
+    /// <summary>The screen area drawing is kept to, in window pixels from the top left; off, the whole window.</summary>
+    private readonly record struct Scissor(bool On, int X, int Y, int Width, int Height);
 
     private readonly record struct WorldCanvasEntry(UiCanvas Canvas, CanvasMap Map, float Depth);
 

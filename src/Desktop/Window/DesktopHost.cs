@@ -35,6 +35,7 @@ public static class DesktopHost
                 SkipTutorial = options.SkipTutorial,
                 LevelNumber = options.Level - 1,
                 DataFolder = dataFolder,
+                Cheats = options.Cheats,
             };
             return GameWindow.Run(options, store, levels, sceneOptions, demo, stdout, stderr);
         });

@@ -4,20 +4,15 @@ using CourierCity.Runtime.Scene;
 namespace CourierCity.Game.Cheats;
 
 /// <summary>
-/// The developer's cheat scene. Debug builds carry it; other builds only when the host is started with cheats on.
+/// The developer's cheat scene, offered only when the game is started with cheats on.
 /// Loading it stands in for loading another scene in place of the game: everything of the game stops, and the
 /// panel's back button starts the game again through the splash.
 /// </summary>
 public static class CheatScene
 {
-#if DEBUG
-    private const bool InDebugBuild = true;
-#else
-    private const bool InDebugBuild = false;
-#endif
-
-    /// <summary>Whether this build contains the cheat scene.</summary>
-    public static bool IsInBuild { get; set; } = InDebugBuild;
+    /// <summary>Whether the game was started with cheats, so that the settings popup offers the cheat panel. Set by
+    /// the scene builder from its options; off after <see cref="CourierCity.Game.Scene.GameStatics.Reset"/>.</summary>
+    public static bool Enabled { get; set; }
 
     /// <summary>
     /// Leaves the game for the cheat panel, as a scene load would: every popup closes, the gameplay screen and its level

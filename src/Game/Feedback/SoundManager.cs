@@ -92,6 +92,16 @@ public sealed class SoundManager : SingletonMono<SoundManager>
 
     public void SetSFXVolume(float volume) => sfxSource.Volume = volume;
 
+    /// <summary>The player's music volume, 0 to 1, under whatever fade is running.</summary>
+    public void SetMusicLevel(float level) => musicSource.Level = level;
+
+    /// <summary>The player's effects volume, 0 to 1, for the effects and the VIP engine alike.</summary>
+    public void SetSoundLevel(float level)
+    {
+        sfxSource.Level = level;
+        vipVehicleSFXSource.Level = level;
+    }
+
     public void StopMusic() => musicSource.Stop();
 
     public void FadeInMusic(AudioClip clip, float duration) => StartRoutine(FadeIn(clip, duration));
@@ -135,6 +145,9 @@ public sealed class SoundManager : SingletonMono<SoundManager>
         {
             MuteSound(true);
         }
+
+        SetMusicLevel(Prefs.MUSIC_VOLUME / 100f);
+        SetSoundLevel(Prefs.SOUND_VOLUME / 100f);
     }
 
     private IEnumerator<Wait> FadeInOn(AudioSource source, FadeGate gate, AudioClip newClip, float duration)

@@ -111,6 +111,20 @@ public static class Prefs
         set => SetFlag(PrefsKeys.SOUND_ENABLED, value);
     }
 
+    /// <summary>The music's volume in percent, 0 to 100; a saved value out of range is read as the nearest end.</summary>
+    public static int MUSIC_VOLUME
+    {
+        get => Math.Clamp(Store.GetInt(PrefsKeys.MUSIC_VOLUME, 100), 0, 100);
+        set => Store.SetInt(PrefsKeys.MUSIC_VOLUME, Math.Clamp(value, 0, 100));
+    }
+
+    /// <summary>The effects' volume in percent, 0 to 100; a saved value out of range is read as the nearest end.</summary>
+    public static int SOUND_VOLUME
+    {
+        get => Math.Clamp(Store.GetInt(PrefsKeys.SOUND_VOLUME, 100), 0, 100);
+        set => Store.SetInt(PrefsKeys.SOUND_VOLUME, Math.Clamp(value, 0, 100));
+    }
+
     public static bool VIBRATION_ENABLED
     {
         get => GetFlag(PrefsKeys.VIBRATION_ENABLED, true);

@@ -23,6 +23,12 @@ public static class PrefsKeys
     /// <summary>Flag: the city plays out the time away at the next start. On when absent.</summary>
     public const string AWAY_EARNINGS_ENABLED = "AWAY_EARNINGS_ENABLED";
 
+    /// <summary>The player's music volume in percent, 0 to 100; 100 when absent.</summary>
+    public const string MUSIC_VOLUME = "MUSIC_VOLUME";
+
+    /// <summary>The player's effects volume in percent, 0 to 100; 100 when absent.</summary>
+    public const string SOUND_VOLUME = "SOUND_VOLUME";
+
     /// <summary>JSON of the catch-up of time away under way; absent when none is.</summary>
     public const string AWAY_CATCH_UP = "AWAY_CATCH_UP";
 

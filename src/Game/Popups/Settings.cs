@@ -9,9 +9,11 @@ using CourierCity.Runtime.Ui;
 namespace CourierCity.Game.Popups;
 
 /// <summary>
-/// Music, sound and vibration switches, the "Mute in background" and "Away earnings" rows, the app version, the contact,
-/// privacy and terms buttons, and the cheat button.
-/// Each switch flips its saved flag at once; the "off" mark of a switch shows exactly while its setting is off.
+/// Music and sound switches with their volume sliders, the vibration switch, the "Mute in background" and "Away
+/// earnings" rows, the app version, the contact, privacy and terms buttons, and the cheat button.
+/// Each switch flips its saved flag at once; the "off" mark of a switch shows exactly while its setting is off. A
+/// volume is heard as it is dragged and saved when the slider is let go; a switched-off sound stays muted whatever
+/// its volume.
 /// </summary>
 public sealed class Settings : PopupBase
 {
@@ -37,6 +39,11 @@ public sealed class Settings : PopupBase
     public UiImage _muteInBackgroundOffIcon = null!;
     public UiButton _awayEarningsbtn = null!;
     public UiImage _awayEarningsOffIcon = null!;
+    public UiScrollView _scroll = null!;
+    public UiDragSlider _musicVolume = null!;
+    public UiDragSlider _soundVolume = null!;
+    public UiText _musicLevel = null!;
+    public UiText _soundLevel = null!;
 
     public override PopupType PopupType => _popupType;
 
@@ -48,15 +55,36 @@ public sealed class Settings : PopupBase
         PlayTap();
     }
 
-    /// <summary>Opens the cheat scene when this build has it; the tap sounds either way.</summary>
+    /// <summary>Opens the cheat scene; the button shows only when the game was started with cheats.</summary>
     public void OnClickCheat()
     {
-        if (CheatScene.IsInBuild)
+        if (CheatScene.Enabled)
         {
             StateManager.CurrentState = null;
             CheatScene.Load(World);
         }
 
+        PlayTap();
+    }
+
+    public void OnMusicVolume(float level)
+    {
+        Locator.soundManager.SetMusicLevel(level);
+        ShowLevel(_musicLevel, level);
+    }
+
+    public void OnSoundVolume(float level)
+    {
+        Locator.soundManager.SetSoundLevel(level);
+        ShowLevel(_soundLevel, level);
+    }
+
+    /// <summary>Saved once, at the release: a drag would otherwise write the store at every frame.</summary>
+    public void OnMusicVolumeSet(float level) => Prefs.MUSIC_VOLUME = Percent(level);
+
+    public void OnSoundVolumeSet(float level)
+    {
+        Prefs.SOUND_VOLUME = Percent(level);
         PlayTap();
     }
 
@@ -129,7 +157,11 @@ public sealed class Settings : PopupBase
         _vibrationOffIcon.SceneObject.SetActive(!Prefs.VIBRATION_ENABLED);
         _muteInBackgroundOffIcon.SceneObject.SetActive(!Prefs.MUTE_IN_BACKGROUND);
         _awayEarningsOffIcon.SceneObject.SetActive(!Prefs.AWAY_EARNINGS_ENABLED);
-        _versionText.Text = AppInfo.Version;
+        _versionText.Text = "Version " + AppInfo.Version;
+        _musicVolume.Show(Prefs.MUSIC_VOLUME / 100f);
+        _soundVolume.Show(Prefs.SOUND_VOLUME / 100f);
+        ShowLevel(_musicLevel, Prefs.MUSIC_VOLUME / 100f);
+        ShowLevel(_soundLevel, Prefs.SOUND_VOLUME / 100f);
     }
 
     protected override void OnActivated()
@@ -144,6 +176,10 @@ public sealed class Settings : PopupBase
         _termsbtn.AddClickHandler(OnClickTerms);
         _muteInBackgroundbtn.AddClickHandler(OnClickMuteInBackground);
         _awayEarningsbtn.AddClickHandler(OnClickAwayEarnings);
+        _musicVolume.Changed += OnMusicVolume;
+        _musicVolume.Released += OnMusicVolumeSet;
+        _soundVolume.Changed += OnSoundVolume;
+        _soundVolume.Released += OnSoundVolumeSet;
     }
 
     protected override void OnDeactivated()
@@ -158,7 +194,15 @@ public sealed class Settings : PopupBase
         _termsbtn.RemoveClickHandler(OnClickTerms);
         _muteInBackgroundbtn.RemoveClickHandler(OnClickMuteInBackground);
         _awayEarningsbtn.RemoveClickHandler(OnClickAwayEarnings);
+        _musicVolume.Changed -= OnMusicVolume;
+        _musicVolume.Released -= OnMusicVolumeSet;
+        _soundVolume.Changed -= OnSoundVolume;
+        _soundVolume.Released -= OnSoundVolumeSet;
     }
+
+    private static int Percent(float level) => (int)MathF.Round(level * 100);
+
+    private static void ShowLevel(UiText text, float level) => text.Text = Percent(level) + " %";
 
     private static void PlayTap() => Locator.soundManager.PlaySFX(Locator.soundManager.btnTap);
 }

@@ -1,5 +1,6 @@
 using CourierCity.Game.Away;
 using CourierCity.Game.Boot;
+using CourierCity.Game.Cheats;
 using CourierCity.Game.Content;
 using CourierCity.Game.Feedback;
 using CourierCity.Game.Hud;
@@ -65,6 +66,7 @@ public static class GameSceneBuilder
 
         GameStatics.Reset();
         Prefs.Store = store;
+        CheatScene.Enabled = options.Cheats;
         if (options.Seed is { } seed)
         {
             world.Reseed(seed);

@@ -18,6 +18,9 @@ public sealed record GameSceneOptions
     /// <summary>Seconds away to assume at this start instead of measuring them; none measures them.</summary>
     public double? AwaySeconds { get; init; }
 
+    /// <summary>Let the settings popup open the cheat panel.</summary>
+    public bool Cheats { get; init; }
+
     /// <summary>The clock that the time away is measured on; none is the system's.</summary>
     public TimeProvider? Clock { get; init; }
 }

@@ -1,4 +1,5 @@
 using CourierCity.Game.Boot;
+using CourierCity.Game.Cheats;
 using CourierCity.Game.Feedback;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.States;
@@ -21,5 +22,6 @@ public static class GameStatics
         OnBoarding.showUpgradeIcon = false;
         CustomAnalyticsEvent.Service = null;
         DBRepo.ForgetParsedCash();
+        CheatScene.Enabled = false;
     }
 }

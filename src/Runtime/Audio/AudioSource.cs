@@ -10,6 +10,7 @@ namespace CourierCity.Runtime.Audio;
 public sealed class AudioSource : Component
 {
     private float _volume = 1f;
+    private float _level = 1f;
 
     public AudioClip? Clip { get; set; }
 
@@ -22,6 +23,17 @@ public sealed class AudioSource : Component
         get => _volume;
         set => _volume = Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>The player's own volume for this source, from 0 to 1: it scales <see cref="Volume"/>, which fades
+    /// move, so a fade never undoes the player's choice.</summary>
+    public float Level
+    {
+        get => _level;
+        set => _level = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>What the source is heard at: its volume at the player's level.</summary>
+    public float HeardVolume => _volume * _level;
 
     public bool IsPlaying { get; private set; }
 
@@ -51,7 +63,7 @@ public sealed class AudioSource : Component
         LastOneShot = clip;
         if (!Mute && IsAlive)
         {
-            World.Audio.QueueOneShot(this, clip, volumeScale * Volume);
+            World.Audio.QueueOneShot(this, clip, volumeScale * HeardVolume);
         }
     }
 }

@@ -11,7 +11,8 @@ namespace CourierCity.Runtime.Ui;
 /// Screen canvases lie over the city. A canvas with a higher sort order lies on top; of two with the same order the one
 /// activated later does. Inside a canvas what is drawn later, depth first in sibling order, lies on top. Visible
 /// images and texts that are raycast targets can be hit, inside their rectangles, unless an opacity group above them
-/// lets the pointer through. A canvas nested in another is searched as a canvas of its own.
+/// lets the pointer through. A canvas nested in another is searched as a canvas of its own. Below a
+/// <see cref="UiClip"/> only what lies inside the clipping rectangle can be hit.
 /// </para>
 /// <para>
 /// Where no screen canvas is hit, the canvases standing in the city (world canvases, such as the buttons beside an
@@ -197,6 +198,12 @@ public sealed class UiEventSystem : Component, IFrameUpdate
         }
 
         if (!isCanvasRoot && sceneObject.GetComponent<UiCanvas>() != null)
+        {
+            return null;
+        }
+
+        if (!inCanvasUnits && sceneObject.GetComponent<UiClip>() != null
+            && sceneObject.GetComponent<UiRect>() is { } clip && !clip.ContainsScreenPoint(point))
         {
             return null;
         }

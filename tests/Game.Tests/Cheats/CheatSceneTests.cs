@@ -5,6 +5,7 @@ using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
 using CourierCity.Game.Scene;
 using CourierCity.Game.States;
+using CourierCity.Game.Tests.Fixtures;
 using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Tests.Cheats;
@@ -12,22 +13,16 @@ namespace CourierCity.Game.Tests.Cheats;
 /// <summary>The cheat scene in the whole game: reached from the settings popup, left through the splash.</summary>
 public sealed class CheatSceneTests : IDisposable
 {
-    private readonly bool _cheatsInBuild = CheatScene.IsInBuild;
     private readonly GameHarness _game;
 
     public CheatSceneTests()
     {
-        CheatScene.IsInBuild = true;
-        _game = GameHarness.Start(options: new GameSceneOptions { SkipTutorial = true });
+        _game = GameHarness.Start(options: new GameSceneOptions { SkipTutorial = true, Cheats = true });
         _game.RunUntilGameplay();
         _game.Step();
     }
 
-    public void Dispose()
-    {
-        _game.Dispose();
-        CheatScene.IsInBuild = _cheatsInBuild;
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void The_panel_changes_the_saved_state_and_back_reenters_the_game_through_the_splash()
@@ -114,6 +109,7 @@ public sealed class CheatSceneTests : IDisposable
     {
         var rect = button.GetComponent<UiRect>()!;
         Assert.True(rect.SceneObject.ActiveInHierarchy, $"'{rect.SceneObject.Name}' is not on screen.");
+        ListWheel.IntoView(rect, _game.Frame);
         _game.Tap(rect.ScreenCenter);
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using CourierCity.Game.Cheats;
 using CourierCity.Game.Popups;
 using CourierCity.Runtime.Platform;
 
@@ -7,12 +6,10 @@ namespace CourierCity.Game.Tests.Popups;
 
 /// <summary>
 /// The popup scene for the dialogs that open web links: links go to a recorder instead of the system's browser, and
-/// the link opener and the cheat scene switch are put back when the test ends.
+/// the link opener is put back when the test ends.
 /// </summary>
 public abstract class DialogPopupScene : PopupScene, IDisposable
 {
-    private readonly bool _cheatsInBuild = CheatScene.IsInBuild;
-
     protected DialogPopupScene() => ExternalLinks.Opener = new LinkOpener(start =>
     {
         Started.Add(start);
@@ -46,7 +43,6 @@ public abstract class DialogPopupScene : PopupScene, IDisposable
     void IDisposable.Dispose()
     {
         ExternalLinks.Opener = LinkOpener.Default;
-        CheatScene.IsInBuild = _cheatsInBuild;
         Dispose();
     }
 }

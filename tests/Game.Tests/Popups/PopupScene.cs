@@ -10,8 +10,10 @@ using CourierCity.Game.Popups;
 using CourierCity.Game.Scene;
 using CourierCity.Game.Screens;
 using CourierCity.Game.States;
+using CourierCity.Game.Tests.Fixtures;
 using CourierCity.Game.Tutorial;
 using CourierCity.Runtime.Core;
+using CourierCity.Runtime.Input;
 using CourierCity.Runtime.Preferences;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Ui;
@@ -150,9 +152,17 @@ public abstract class PopupScene : IDisposable
     protected void Tap(UiButton button)
     {
         var rect = button.GetComponent<UiRect>()!;
-        var at = rect.ScreenCenter;
         Assert.True(rect.SceneObject.ActiveInHierarchy, $"'{rect.SceneObject.Name}' is not on screen.");
-        TapAt(at);
+        ListWheel.IntoView(rect, Act);
+        TapAt(rect.ScreenCenter);
+    }
+
+    /// <summary>One frame with what <paramref name="act"/> does to the input.</summary>
+    protected void Act(Action<InputState> act)
+    {
+        World.Input.BeginFrame();
+        act(World.Input);
+        World.Step(Frame);
     }
 
     protected void TapAt(Vector2 at)

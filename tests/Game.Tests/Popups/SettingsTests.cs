@@ -1,6 +1,8 @@
+using System.Numerics;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Cheats;
 using CourierCity.Game.Content;
+using CourierCity.Game.Feedback;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
 using CourierCity.Game.Scene;
@@ -29,7 +31,7 @@ public sealed class SettingsTests : DialogPopupScene
         Assert.False(settings._soundOffIcon.SceneObject.ActiveSelf);
         Assert.False(settings._vibrationOffIcon.SceneObject.ActiveSelf);
         Assert.False(settings._muteInBackgroundOffIcon.SceneObject.ActiveSelf);
-        Assert.Equal(AppInfo.Version, settings._versionText.Text);
+        Assert.Equal("Version " + AppInfo.Version, settings._versionText.Text);
         Assert.False(Screen.canPlayerInteract);
     }
 
@@ -53,7 +55,6 @@ public sealed class SettingsTests : DialogPopupScene
     [Theory]
     [InlineData(Switch.Music, true, false)]
     [InlineData(Switch.Sound, false, true)]
-    [InlineData(Switch.Vibration, false, false)]
     [InlineData(Switch.MuteInBackground, false, false)]
     public void Each_flip_stores_0_then_1_shows_the_mark_while_off_and_mutes_only_its_sources(Switch which, bool mutesMusic, bool mutesEffects)
     {
@@ -220,27 +221,28 @@ public sealed class SettingsTests : DialogPopupScene
     }
 
     [Fact]
-    public void Without_the_cheat_scene_the_cheat_button_only_plays_the_tap_sound()
+    public void Without_cheats_the_popup_has_no_cheat_button_even_at_the_foot_of_its_list()
     {
-        CheatScene.IsInBuild = false;
-        StateManager.CurrentState = Locator.gameStates.gameplayState;
         var settings = Show<Settings>(PopupType.settings);
-        var taps = TapSounds;
+        for (var i = 0; i < 30; i++)
+        {
+            Act(input =>
+            {
+                input.MovePointer(settings._scroll.GetComponent<UiRect>()!.ScreenCenter);
+                input.TurnWheel(-1);
+            });
+        }
 
-        Tap(settings._cheatbtn);
-        Step();
-
-        Assert.Equal(taps + 1, TapSounds);
-        Assert.Same(Locator.gameStates.gameplayState, StateManager.CurrentState);
-        Assert.Same(settings, Assert.Single(Manager.popupsOpened));
-        Assert.True(Screen.SceneObject.ActiveSelf);
-        Assert.Null(FindCheatPanel());
+        Assert.Equal(settings._scroll.MaxOffset, settings._scroll.Offset);
+        Assert.False(settings._cheatbtn.SceneObject.ActiveInHierarchy);
+        var where = settings._cheatbtn.GetComponent<UiRect>()!.ScreenCenter;
+        Assert.Null(ButtonUnder(where));
     }
 
     [Fact]
     public void With_the_cheat_scene_the_cheat_button_leaves_the_game_for_the_cheat_panel()
     {
-        CheatScene.IsInBuild = true;
+        CheatScene.Enabled = true;
         Locator.levelsScriptableObj = GameSceneBuilder.LoadLevels(LevelCatalog.DefaultFolder);
         StateManager.CurrentState = Locator.gameStates.gameplayState;
         var settings = Show<Settings>(PopupType.settings);
@@ -256,6 +258,98 @@ public sealed class SettingsTests : DialogPopupScene
         Assert.False(Screen.canPlayerInteract);
         Assert.NotNull(FindCheatPanel());
         Assert.Equal(taps + 1, TapSounds);
+    }
+
+    [Theory]
+    [InlineData(true, 0.5f, 50)]
+    [InlineData(false, 0.2f, 20)]
+    [InlineData(true, -1f, 0)]
+    public void A_volume_dragged_is_heard_at_once_and_saved_at_the_release(bool music, float along, int percent)
+    {
+        var settings = Show<Settings>(PopupType.settings);
+        var slider = music ? settings._musicVolume : settings._soundVolume;
+        var track = slider.Track.ScreenRect;
+        var at = new Vector2(track.X + (track.Z * along), track.Y + (track.W / 2));
+        var key = music ? PrefsKeys.MUSIC_VOLUME : PrefsKeys.SOUND_VOLUME;
+        var sound = Locator.soundManager;
+
+        Act(input => input.PressPointer(slider.Knob!.ScreenCenter));
+        Act(input => input.PressPointer(at));
+
+        Assert.Equal(percent / 100f, music ? sound.musicSource.Level : sound.sfxSource.Level, 2);
+        Assert.Equal(1f, music ? sound.sfxSource.Level : sound.musicSource.Level);
+        Assert.Equal(-1, Store.GetInt(key, -1));
+        Assert.Equal(percent + " %", (music ? settings._musicLevel : settings._soundLevel).Text);
+
+        Act(input => input.ReleasePointer(at));
+
+        Assert.Equal(percent, Store.GetInt(key, -1));
+        Assert.Same(settings, Open<Settings>());
+        Tap(settings._closebtn);
+        Settle();
+        var again = Show<Settings>(PopupType.settings);
+        Assert.Equal(percent / 100f, (music ? again._musicVolume : again._soundVolume).Slider.Value, 2);
+    }
+
+    [Fact]
+    public void The_saved_volumes_are_heard_from_the_start_and_a_switched_off_sound_stays_silent_at_any_volume()
+    {
+        Store.SetInt(PrefsKeys.MUSIC_VOLUME, 30);
+        Store.SetInt(PrefsKeys.SOUND_VOLUME, 250);
+        Store.SetInt(PrefsKeys.SOUND_ENABLED, 0);
+
+        var sound = SoundManager.CreateIn(World, null);
+
+        Assert.Equal(0.3f, sound.musicSource.Level, 3);
+        Assert.Equal(1f, sound.sfxSource.Level);
+        Assert.Equal(1f, sound.vipVehicleSFXSource.Level);
+        Assert.True(sound.sfxSource.Mute);
+        var audible = World.Audio.PlayedCount;
+        sound.PlaySFX(sound.btnTap);
+        Assert.Equal(audible, World.Audio.PlayedCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_vibration_row_shows_only_where_the_machine_can_vibrate_and_takes_no_room_otherwise(bool vibrator)
+    {
+        var had = Vibrator.Device.Present;
+        try
+        {
+            Vibrator.Device.Present = vibrator;
+            var settings = Show<Settings>(PopupType.settings);
+            var row = settings._vibrationbtn.Transform.Parent!.SceneObject;
+            var next = settings._muteInBackgroundbtn.Transform.Parent!.SceneObject.GetComponent<UiRect>()!;
+            var sound = settings._soundbtn.Transform.Parent!.SceneObject.GetComponent<UiRect>()!;
+
+            Assert.Equal(vibrator, row.ActiveInHierarchy);
+            var gap = sound.ScreenRect.Y + sound.ScreenRect.W - next.ScreenRect.Y;
+            Assert.Equal(vibrator, MathF.Abs(gap) > 40);
+            if (vibrator)
+            {
+                Tap(settings._vibrationbtn);
+                Assert.Equal(0, Store.GetInt(PrefsKeys.VIBRATION_ENABLED, -1));
+                Assert.True(settings._vibrationOffIcon.SceneObject.ActiveSelf);
+            }
+        }
+        finally
+        {
+            Vibrator.Device.Present = had;
+        }
+    }
+
+    private UiButton? ButtonUnder(Vector2 point)
+    {
+        for (var t = World.UiEvents!.TopmostAt(point)?.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<UiButton>() is { } button)
+            {
+                return button;
+            }
+        }
+
+        return null;
     }
 
     private static string KeyOf(Switch which) => which switch

@@ -15,7 +15,7 @@ public sealed class MonkeyTests : IDisposable
     private const double Seconds = 3600;
 
     private readonly ITestOutputHelper _output;
-    private readonly bool _cheatsInBuild = CheatScene.IsInBuild;
+    private readonly bool _cheatsInBuild = CheatScene.Enabled;
 
     public MonkeyTests(ITestOutputHelper output)
     {
@@ -24,13 +24,13 @@ public sealed class MonkeyTests : IDisposable
         ExternalLinks.Opener = new LinkOpener(_ => true);
 
         // The cheat panel is a developer's tool that rewrites the saves at will; players' builds do not have it.
-        CheatScene.IsInBuild = false;
+        CheatScene.Enabled = false;
     }
 
     public void Dispose()
     {
         ExternalLinks.Opener = LinkOpener.Default;
-        CheatScene.IsInBuild = _cheatsInBuild;
+        CheatScene.Enabled = _cheatsInBuild;
     }
 
     [Theory]
