@@ -3,6 +3,7 @@ using CourierCity.Game.Hud.Templates;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Orders;
 using CourierCity.Game.Persistence;
+using CourierCity.Game.Popups;
 using CourierCity.Game.Tutorial;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Ui;
@@ -11,8 +12,9 @@ namespace CourierCity.Game.Hud;
 
 /// <summary>
 /// The strip at the bottom of the gameplay screen: the upgrade shortcut, whose badge lights while any unlocked office
-/// can be upgraded and which hides while an onboarding popup is up, and the VIP order button, shown while a VIP
-/// order counts down.
+/// can be upgraded and which hides while an onboarding popup is up or an office sheet covers it (the sheet is that
+/// office's upgrade already, and a button peeking out from behind it reads as a fault), and the VIP order button,
+/// shown while a VIP order counts down.
 /// </summary>
 public sealed class BottomPanel : Component, IFrameUpdate
 {
@@ -87,7 +89,33 @@ public sealed class BottomPanel : Component, IFrameUpdate
             EnableUpgradeIcon();
         }
 
-        UpgradeGroup.SetActive(!OnBoarding.isOboardingInProgress);
+        var group = UpgradeGroup;
+        group.SetActive(!OnBoarding.isOboardingInProgress && !CoveredBySheet(group));
+    }
+
+    /// <summary>Whether the sheet of an open popup reaches over the group's place.</summary>
+    private static bool CoveredBySheet(SceneObject group)
+    {
+        var popups = Locator.popupManager?.popupsOpened;
+        if (popups == null || popups.Count == 0 || group.GetComponent<UiRect>() is not { } rect)
+        {
+            return false;
+        }
+
+        var place = rect.ScreenRect;
+        for (var i = 0; i < popups.Count; i++)
+        {
+            if (popups[i].IsAlive && popups[i].GetComponent<PopupSheet>() is { sheet: { } sheet } marker && marker.ScreenTop is { } top)
+            {
+                var r = sheet.ScreenRect;
+                if (top < place.Y + place.W && r.X < place.X + place.Z && place.X < r.X + r.Z)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     protected override void OnActivated()

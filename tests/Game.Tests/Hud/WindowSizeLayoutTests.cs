@@ -1,5 +1,6 @@
 using CourierCity.Game.Boot;
 using CourierCity.Game.Content;
+using CourierCity.Game.Hud;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Popups;
 using CourierCity.Game.Scene;
@@ -61,6 +62,30 @@ public sealed class WindowSizeLayoutTests : IDisposable
         }
 
         Assert.True(failures.Count == 0, $"At {width} x {height}:\n" + string.Join("\n", failures));
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void An_open_office_sheet_never_leaves_the_upgrade_shortcut_peeking_out_behind_it(int width, int height)
+    {
+        _game.World.Screen.Resize(width, height);
+        _game.Step();
+        var panel = _game.Main.topPanel.Transform.Parent!.SceneObject.GetComponentInChildren<BottomPanel>()!;
+        var group = panel._upgradeBtn.Transform.Parent!.SceneObject;
+        Assert.True(group.ActiveInHierarchy);
+
+        Locator.gameplayScreenHandler.levelManager.deliveryOfficeManager.GetActiveDeliveryOffice()[0].OnTapInteraction();
+        _game.StepSeconds(0.5);
+
+        var sheet = Find(PopupType.officeUpgrade)!.GetComponent<PopupSheet>()!;
+        var s = sheet.sheet!.ScreenRect;
+        var g = group.GetComponent<UiRect>()!.ScreenRect;
+        var overlaps = sheet.ScreenTop < g.Y + g.W && s.X < g.X + g.Z && g.X < s.X + s.Z;
+        Assert.True(!overlaps || !group.ActiveInHierarchy, $"At {width} x {height} the upgrade shortcut shows behind the sheet");
+
+        CloseAll();
+        _game.Step();
+        Assert.True(group.ActiveInHierarchy);
     }
 
     [Theory]
