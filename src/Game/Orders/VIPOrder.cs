@@ -58,6 +58,10 @@ public sealed class VIPOrder : Component, ITappable
 
     public Sprite? OrderIcon => orderIcon.Sprite;
 
+    /// <summary>What stands at the pin's round face, high over the order's place: where a hand pointing at the offer
+    /// puts its fingertip.</summary>
+    public Transform PinFace => orderIcon.GetComponent<UiRect>()?.Canvas?.Transform ?? Transform;
+
     /// <summary>Counts the offers made on this marker; each <see cref="Init"/> starts the next.</summary>
     public int OfferNumber { get; private set; }
 

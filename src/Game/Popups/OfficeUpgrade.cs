@@ -22,6 +22,10 @@ public sealed class OfficeUpgrade : PopupBase, IFrameUpdate
     /// <summary>How far right of the upgrade button the onboarding hand stands, in canvas units; it points back at it.</summary>
     public const float HandOffsetRight = 200f;
 
+    /// <summary>Where on the upgrade button the fingertip lands, from its centre, in canvas units: near its right end,
+    /// so the hand reaching down and right from there leaves the price in the middle to be read.</summary>
+    public static readonly Vector2 HandAimOnUpgradeButton = new(230f, 0f);
+
     /// <summary>Where the hand stands for the second onboarding upgrade, from the close button, in canvas units; it
     /// points back at it.</summary>
     public static readonly Vector2 HandOffsetFromClose = new(-80f, -20f);
@@ -337,8 +341,9 @@ public sealed class OfficeUpgrade : PopupBase, IFrameUpdate
     private void PlaceHandAtItsButton()
     {
         var offset = _handAtClose ? HandOffsetFromClose : new Vector2(HandOffsetRight, 0);
+        var aim = _handAtClose ? Vector2.Zero : HandAimOnUpgradeButton;
         PlaceHand(Centre(_handAtClose ? closeButton : upgradeButton) + offset);
-        onBoardingHandIcon.GetComponent<PointingHand>()?.ReachBack(offset);
+        onBoardingHandIcon.GetComponent<PointingHand>()?.ReachBack(offset - aim);
     }
 
     /// <summary>Moves the hand so that its pivot lands on <paramref name="canvasPoint"/>; its picture reaches back to

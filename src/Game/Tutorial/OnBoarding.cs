@@ -163,7 +163,7 @@ public sealed class OnBoarding : PopupBase, IFrameUpdate
         yield return Wait.Seconds(VIPHandDelay);
         if (order.IsOffer(offer))
         {
-            PointHandAt(order.Transform, HandOffsetAtVIPOrder);
+            PointHandAt(order.PinFace, HandOffsetAtVIPOrder);
             SetActive(handObj, true);
         }
     }

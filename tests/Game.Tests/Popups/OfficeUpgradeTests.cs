@@ -355,9 +355,24 @@ public sealed class OfficeUpgradeTests : PopupScene
         Cash = 1000;
         var popup = Open<OfficeUpgrade>(AddOffice(1, upgradeCost: 10));
         AssertFingerOn(popup.upgradeButton, popup);
+        AssertPriceClearOfHand(popup);
         Tap(popup.upgradeButton);
+        AssertPriceClearOfHand(popup);
         Tap(popup.upgradeButton);
         AssertFingerOn(popup.closeButton, popup);
+    }
+
+    /// <summary>The hand leaves the price readable: its picture starts right of a price of five characters (the
+    /// onboarding's upgrades cost "8$" and "9$"), each at most 0.65 of the font size wide, centred where it is drawn.</summary>
+    private static void AssertPriceClearOfHand(OfficeUpgrade popup)
+    {
+        var price = popup.upgradeButtonText;
+        var text = price.GetComponent<UiRect>()!;
+        var factor = text.Canvas!.ScaleFactor;
+        var priceRight = text.ScreenCenter.X + (5 * 0.65f * price.FontSize * factor / 2);
+        var picture = popup.onBoardingHandIcon.GetComponent<PointingHand>()!.picture!.ScreenRect;
+        var pictureLeft = MathF.Min(picture.X, picture.X + picture.Z);
+        Assert.True(pictureLeft > priceRight, $"The hand's picture starts at x {pictureLeft}, over the price that reaches to x {priceRight}.");
     }
 
     private static void AssertFingerOn(UiButton button, OfficeUpgrade popup)

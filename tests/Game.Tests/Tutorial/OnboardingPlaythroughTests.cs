@@ -161,8 +161,11 @@ public sealed class OnboardingPlaythroughTests
         Assert.False(popup.handObj.ActiveSelf);
         game.StepSeconds(0.1);
         Assert.True(popup.handObj.ActiveSelf);
-        AssertNear(game.CanvasPointOf(vip.Transform.Position, OnBoarding.HandOffsetAtVIPOrder), game.Fingertip(popup.handObj));
+        AssertNear(game.CanvasPointOf(vip.PinFace.Position, OnBoarding.HandOffsetAtVIPOrder), game.Fingertip(popup.handObj));
         Assert.True(game.FingerIsOn(popup.handObj, vip), "At step 11 the fingertip is off the VIP order.");
+        var face = game.ScreenOfCityRect(vip.orderIcon.GetComponent<UiRect>()!);
+        var tip = popup.handObj.GetComponent<PointingHand>()!.FingertipScreenPoint;
+        Assert.True(Vector2.Distance(face, tip) < 20, $"At step 11 the fingertip at {tip} is off the pin's face at {face}.");
         AssertNear(Centre(game), game.ScreenOf(vip.Transform.Position), 40);
         AssertClearOfBubble(popup, game.ScreenOf(vip.Transform.Position));
         game.Tap(game.ScreenOf(vip.Transform.Position));
