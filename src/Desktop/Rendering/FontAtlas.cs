@@ -159,6 +159,8 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
         return _others.TryGetValue(codepoint, out glyph);
     }
 
+    internal bool IsDisposed => _disposed;
+
     public void Dispose()
     {
         if (_disposed)

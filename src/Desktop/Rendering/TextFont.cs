@@ -66,19 +66,33 @@ public sealed class TextFont : IDisposable
         return _atlases[^1] ?? Bake(_sizes.Length - 1);
     }
 
+    /// <summary>How many sizes hold memory: baked, or baking on a worker thread. None once the font is disposed.</summary>
+    internal int SizesHeld
+    {
+        get
+        {
+            var held = 0;
+            for (var i = 0; i < _sizes.Length; i++)
+            {
+                held += (_atlases[i] != null ? 1 : 0) + (_baking[i] != null ? 1 : 0);
+            }
+
+            return held;
+        }
+    }
+
     public void Dispose()
     {
-        foreach (var atlas in _atlases)
+        for (var i = 0; i < _sizes.Length; i++)
         {
-            atlas?.Dispose();
-        }
-
-        foreach (var baking in _baking)
-        {
-            if (baking == null)
+            _atlases[i]?.Dispose();
+            _atlases[i] = null;
+            if (_baking[i] is not { } baking)
             {
                 continue;
             }
+
+            _baking[i] = null;
 
             // A size still baking is let finish so that its memory can be given back; one that failed holds none.
             try

@@ -9,17 +9,35 @@ public sealed partial class HelpTextTests
     private static partial Regex HelpOption();
 
     [Fact]
-    public void Help_lists_exactly_the_options_the_parser_accepts()
+    public void Help_lists_the_options_of_the_readme_and_the_parser_accepts_each()
     {
         var listed = HelpOption().Matches(HelpText.Usage).Select(match => match.Groups[1].Value).ToArray();
 
-        Assert.Equal(CliParser.Table.Options.Select(option => option.Name), listed);
+        // The README is written by hand, so it is the independent list: the help and it must agree.
+        Assert.Equal(ReadmeOptions(), listed);
         foreach (var option in listed)
         {
             var args = CliParser.Table.Find(option)!.ValueName == null ? new[] { option } : [option, "1"];
             var error = Record.Exception(() => CliParser.Parse(args));
             Assert.False(error?.Message.StartsWith("unknown option", StringComparison.Ordinal) ?? false, error?.Message);
         }
+    }
+
+    /// <summary>The options of the README's command-line block, in their order.</summary>
+    private static string[] ReadmeOptions()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "README.md")))
+        {
+            folder = folder.Parent;
+        }
+
+        Assert.NotNull(folder);
+        var readme = File.ReadAllText(Path.Combine(folder.FullName, "README.md"));
+        var start = readme.IndexOf("dotnet run --project src/Desktop -- [options]", StringComparison.Ordinal);
+        Assert.True(start >= 0, "the README has no command-line block");
+        var block = readme[start..readme.IndexOf("```", start, StringComparison.Ordinal)];
+        return HelpOption().Matches(block).Select(match => match.Groups[1].Value).ToArray();
     }
 
     [Theory]

@@ -101,8 +101,14 @@ public class FontAtlasTests
         for (var i = 0; i < 3; i++)
         {
             var font = TextFont.Load(path, SceneDrawer.FontSizes, Outline);
-            font.Pick(SceneDrawer.FontSizes[^2]);
+            var picked = font.Pick(SceneDrawer.FontSizes[^2]);
+
+            // The smallest size, the picked one and its neighbours, some of them still baking.
+            Assert.True(font.SizesHeld >= 3, $"only {font.SizesHeld} sizes were held");
             font.Dispose();
+
+            Assert.True(picked.IsDisposed);
+            Assert.Equal(0, font.SizesHeld);
         }
     }
 

@@ -34,8 +34,9 @@ public sealed class StartUpTests
         Assert.Equal(1, game.Store.GetInt(PrefsKeys.FIRST_STARTUP));
         Assert.False(game.Store.HasKey(PrefsKeys.DELIVERY_OFFICEDATA));
         Assert.Same(Locator.gameStates.splashState, StateManager.CurrentState);
-        Assert.Equal(GameManager.TargetFrameRate, AppSettings.TargetFrameRate);
-        Assert.Equal(AppSettings.NeverSleep, AppSettings.SleepTimeout);
+        // The rules' frame rate and a screen that never sleeps, as literals: a changed constant must fail here.
+        Assert.Equal(100, AppSettings.TargetFrameRate);
+        Assert.Equal(-1, AppSettings.SleepTimeout);
     }
 
     [Fact]
