@@ -1,6 +1,7 @@
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Scene;
 using CourierCity.Game.Screens;
+using CourierCity.Game.Tests.Fixtures;
 
 namespace CourierCity.Game.Tests.Away;
 
@@ -18,6 +19,8 @@ public sealed class SameRulesTests
         var drawn = Play(levelNumber, visualsOff: false);
         var undrawn = Play(levelNumber, visualsOff: true);
 
+        var parted = drawn.EachSecond.Zip(undrawn.EachSecond).TakeWhile(pair => pair.First == pair.Second).Count();
+        Assert.True(parted == drawn.EachSecond.Count, $"The runs part at second {parted + 1} of {Seconds}.");
         Assert.True(drawn.Fares.Count > 20, $"Only {drawn.Fares.Count} fares in {Seconds} s.");
         Assert.Equal(drawn.Fares, undrawn.Fares);
         Assert.Equal(drawn.Delivered, undrawn.Delivered);
@@ -49,9 +52,10 @@ public sealed class SameRulesTests
         Assert.Equal(DBRepo.GetPlayerCash() - cash, caughtUp);
     }
 
-    private static (List<double> Fares, int Delivered, double Cash) Play(int levelNumber, bool visualsOff)
+    private static (List<double> Fares, int Delivered, double Cash, List<long> EachSecond) Play(int levelNumber, bool visualsOff)
     {
         var fares = new List<double>();
+        var eachSecond = new List<long>();
         using var game = GameHarness.Start(
             store => AwaySaveSetup.ReturningToFullCity(store, levelNumber),
             new GameSceneOptions { Clock = new ManualClock(AwaySaveSetup.LeftAt) },
@@ -70,13 +74,17 @@ public sealed class SameRulesTests
         GameplayScreenHandler.OnCashUpdate += OnCash;
         try
         {
-            game.StepSeconds(Seconds);
+            for (var second = 0; second < Seconds; second++)
+            {
+                game.StepSeconds(1);
+                eachSecond.Add(RulesFingerprint.Of(game));
+            }
         }
         finally
         {
             GameplayScreenHandler.OnCashUpdate -= OnCash;
         }
 
-        return (fares, game.Main.gameplayScreenHandler.levelManager.orderManager.DeliveredCount, DBRepo.GetPlayerCash());
+        return (fares, game.Main.gameplayScreenHandler.levelManager.orderManager.DeliveredCount, DBRepo.GetPlayerCash(), eachSecond);
     }
 }
