@@ -10,6 +10,7 @@ public sealed record BenchOptions
 
     /// <summary>Every option of the benchmark, in the order the help lists them. A new option is one line here.</summary>
     public static OptionTable<BenchOptions> Table { get; } = new OptionTable<BenchOptions>()
+        .Switch("--help", "show these options and exit", o => o with { Help = true })
         .Value("--frames", "N", "frames measured in a run (default 600)", (o, n, v) => o with { Frames = PositiveNumber(n, v) })
         .Value("--warmup", "N", "frames drawn before each run is measured (default 120)", (o, n, v) => o with { Warmup = PositiveNumber(n, v) })
         .Value("--repeat", "N", "runs of each scene, taken round the scenes in turn; the median is given last (default 1)", (o, n, v) => o with { Repeat = PositiveNumber(n, v) })
@@ -57,6 +58,8 @@ public sealed record BenchOptions
     public bool Msaa { get; private init; }
 
     public bool MsaaBuffersOnly { get; private init; }
+
+    public bool Help { get; private init; }
 
     public static BenchOptions Parse(string[] args)
     {

@@ -25,6 +25,12 @@ public static class Program
             return 2;
         }
 
+        if (options.Help)
+        {
+            Console.Write(BenchOptions.Usage);
+            return 0;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (options.Msaa)
         {

@@ -32,6 +32,12 @@ public static class Program
             return 2;
         }
 
+        if (options.Help)
+        {
+            Console.Write(SoakOptions.Usage);
+            return 0;
+        }
+
         var folder = Directory.CreateTempSubdirectory("courier-city-soak-");
         try
         {

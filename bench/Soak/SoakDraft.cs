@@ -12,4 +12,6 @@ public sealed record SoakDraft
     public int Seed { get; init; } = 1;
 
     public bool FullCity { get; init; }
+
+    public bool Help { get; init; }
 }

@@ -3,10 +3,11 @@ using CourierCity.Runtime.CommandLine;
 
 namespace CourierCity.Soak;
 
-public sealed record SoakOptions(double Seconds, double SampleSeconds, int Seed, bool FullCity)
+public sealed record SoakOptions(double Seconds, double SampleSeconds, int Seed, bool FullCity, bool Help = false)
 {
     /// <summary>Every option of the soak, in the order the help lists them. A new option is one line here.</summary>
     public static OptionTable<SoakDraft> Table { get; } = new OptionTable<SoakDraft>()
+        .Switch("--help", "show these options and exit", o => o with { Help = true })
         .Value("--hours", "H", "simulated hours of autoplay from an empty save (default 24)", (o, n, v) => o with { Hours = Number(n, v) })
         .Value("--sample", "S", "simulated seconds between samples (default 3600)", (o, n, v) => o with { Sample = Number(n, v) })
         .Value("--seed", "N", "seed of the world's random picks (default 1)", (o, n, v) => o with { Seed = (int)Number(n, v) })
@@ -27,6 +28,11 @@ public sealed record SoakOptions(double Seconds, double SampleSeconds, int Seed,
     public static SoakOptions Parse(IReadOnlyList<string> args)
     {
         var draft = Table.Parse(args, new SoakDraft(), Rules);
+        if (draft.Help)
+        {
+            return new SoakOptions(0, 0, draft.Seed, draft.FullCity, Help: true);
+        }
+
         var total = draft.Seconds ?? (draft.Hours is { } h ? h * 3600 : draft.FullCity ? 600 : 24 * 3600);
         if (total <= 0 || draft.Sample <= 0)
         {
