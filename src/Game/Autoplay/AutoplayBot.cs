@@ -126,6 +126,10 @@ public sealed class AutoplayBot
             case VIPOrderPopup vip:
                 TryTap(vip._okayBtn);
                 break;
+            case CityCompleteCard card:
+                // A greedy player moves on at once: the next city is where money grows again.
+                TryTap(card._nextCityBtn);
+                break;
             case OfficeUpgrade upgrade:
                 var wanted = Goal is { IsUnlock: false } goal && goal.Office == upgrade.deliveryOffice;
                 if (!(wanted && TryTap(upgrade.upgradeButton)))

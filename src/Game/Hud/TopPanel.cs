@@ -60,6 +60,15 @@ public sealed class TopPanel : Component
         }
     }
 
+    /// <summary>A moment of the whole city: confetti and <paramref name="banner"/>.</summary>
+    public void Celebrate(string banner)
+    {
+        if (_payment != null && _payment.IsAlive)
+        {
+            _payment.Celebrate(banner);
+        }
+    }
+
     /// <summary>The punch of the cash text after a payment; a new punch starts again from full size.</summary>
     public void CashEffect()
     {
@@ -76,7 +85,10 @@ public sealed class TopPanel : Component
             return;
         }
 
+        // The level-complete rule makes both buttons unusable; the next city's load gives both back, or the settings
+        // would stay out of reach for good after the first city.
         _replayBtn.Interactable = true;
+        _settingsBtn.Interactable = true;
         var levels = Locator.levelsScriptableObj.levels;
         var index = Prefs.LEVEL_NUMBER;
         // A level number outside the list loads no level either; the name stays as it was.

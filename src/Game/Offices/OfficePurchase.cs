@@ -1,3 +1,4 @@
+using CourierCity.Game.Cities;
 using CourierCity.Game.Economy;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Screens;
@@ -50,6 +51,7 @@ public static class OfficePurchase
         using (var together = Prefs.WriteTogether())
         {
             DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() - data.upgradeCost);
+            CityRecords.AddSpent(data.upgradeCost);
             data.levelNumber++;
             if (data.levelNumber < office.MaxLevelNumber)
             {
@@ -83,6 +85,7 @@ public static class OfficePurchase
         {
             office.UnlockOffice();
             DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() - price);
+            CityRecords.AddSpent(price);
             together.Commit();
         }
 

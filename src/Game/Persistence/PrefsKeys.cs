@@ -40,4 +40,35 @@ public static class PrefsKeys
 
     /// <summary>Where an office record text that does not parse is kept, so a damaged save loses nothing.</summary>
     public const string DELIVERY_OFFICEDATA_BACKUP = "DELIVERY_OFFICEDATA_BACKUP";
+
+    /// <summary>Whole seconds played in the current city.</summary>
+    public const string CITY_SECONDS = "CITY_SECONDS";
+
+    /// <summary>Normal deliveries paid in the current city.</summary>
+    public const string CITY_DELIVERIES = "CITY_DELIVERIES";
+
+    /// <summary>VIP deliveries paid in the current city.</summary>
+    public const string CITY_VIP_DELIVERIES = "CITY_VIP_DELIVERIES";
+
+    /// <summary>Cash text: everything the current city's deliveries paid.</summary>
+    public const string CITY_EARNED = "CITY_EARNED";
+
+    /// <summary>Cash text: everything spent on the current city's upgrades and unlocks.</summary>
+    public const string CITY_SPENT = "CITY_SPENT";
+
+    /// <summary>Cash text: the current city's largest single fare.</summary>
+    public const string CITY_BEST_FARE = "CITY_BEST_FARE";
+
+    /// <summary>Flag: the current city's "City complete" card has been shown.</summary>
+    public const string CITY_COMPLETE_SEEN = "CITY_COMPLETE_SEEN";
+
+    /// <summary>How many cities the player has completed and moved on from.</summary>
+    public const string CITIES_COMPLETED = "CITIES_COMPLETED";
+
+    /// <summary>Followed by a finished city's place in decimal (1 is the first completed): its figures and office
+    /// records as JSON.</summary>
+    public const string CITY_RECORD_PREFIX = "CITY_RECORD_";
+
+    /// <summary>The earnings of each of the last sixty minutes of play, oldest first, as cash texts between spaces.</summary>
+    public const string EARNINGS_MINUTES = "EARNINGS_MINUTES";
 }

@@ -10,4 +10,6 @@ public enum PopupType
     onBoarding = 4,
     officeLocked = 5,
     consent = 6,
+    cityComplete = 7,
+    statistics = 8,
 }

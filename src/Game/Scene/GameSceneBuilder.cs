@@ -1,9 +1,11 @@
 using CourierCity.Game.Away;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Cheats;
+using CourierCity.Game.Cities;
 using CourierCity.Game.Content;
 using CourierCity.Game.Feedback;
 using CourierCity.Game.Hud;
+using CourierCity.Game.Hud.Templates;
 using CourierCity.Game.Input;
 using CourierCity.Game.LevelFiles;
 using CourierCity.Game.Levels;
@@ -110,11 +112,15 @@ public static class GameSceneBuilder
         // On the gameplay screen, so it shows with it and a replay re-activates it, which refreshes the city name.
         main.topPanel = TopPanel.CreateIn(world, main.gameplayScreenHandler.Transform);
         BottomPanel.CreateIn(world, main.topPanel.Transform.Parent);
+        main.gameplayScreenHandler.cityLedger = main.gameplayScreenHandler.SceneObject.AddComponent<CityLedger>();
+        var completion = main.gameplayScreenHandler.SceneObject.AddComponent<CityCompletion>();
+        completion._reopenBtn = CityCompleteButtonTemplate.Build(world, main.topPanel.Transform.Parent!);
         main.levelsScriptableObj = levels;
         main.productIconScriptableObj = ProductIconScriptableObject.Shipped();
         var away = Bare<AwayProgress>(world, scene, "AwayProgress");
         away.clock = options.Clock ?? TimeProvider.System;
         away.awaySeconds = options.AwaySeconds;
+        completion.away = away;
         root.SetActive(true);
         return new GameScene(world, root, main, hover, away);
     }

@@ -1,4 +1,5 @@
 using CourierCity.Game.Boot;
+using CourierCity.Game.Cities;
 using CourierCity.Game.Levels;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
@@ -40,10 +41,11 @@ public sealed class GameplayScreenHandler : Component
     /// <summary>At each level load.</summary>
     public static event Action? OnLevelNumberUpdate;
 
-    /// <summary>Listened to by the top panel; the game has no level ends that raise it yet.</summary>
-#pragma warning disable CS0067
+    /// <summary>When the player moves on from a completed city; listened to by the top panel.</summary>
     public static event Action? OnLevelComplete;
-#pragma warning restore CS0067
+
+    /// <summary>Counts the figures of the city records; none in scenes built without it.</summary>
+    public CityLedger? cityLedger;
 
     /// <summary>Tells the listeners that the cash changed; every code path that changes the cash calls it.</summary>
     public static void RaiseCashUpdate() => OnCashUpdate?.Invoke();
@@ -102,7 +104,15 @@ public sealed class GameplayScreenHandler : Component
         gameplayInProgress = false;
         if (isLevelCompleted)
         {
-            UpdateLevelNumber();
+            // One transaction: a kill can leave the city finished and not yet left, or neither, never half of it.
+            using (var together = Prefs.WriteTogether())
+            {
+                FinishCity();
+                UpdateLevelNumber();
+                together.Commit();
+            }
+
+            OnLevelComplete?.Invoke();
         }
 
         StartRoutine(PostGameplay());
@@ -117,6 +127,15 @@ public sealed class GameplayScreenHandler : Component
     {
         var next = DBRepo.GetLevelnumber() + 1;
         DBRepo.SetLevelNumber(next < Locator.levelsScriptableObj.levels.Length ? next : 0);
+    }
+
+    /// <summary>The city's figures and office records are kept as a finished city's, and the next starts afresh.</summary>
+    private static void FinishCity()
+    {
+        var levels = Locator.levelsScriptableObj.levels;
+        var index = DBRepo.GetLevelnumber();
+        var name = index >= 0 && index < levels.Length ? levels[index].mapName : "";
+        CityRecords.Finish(index, name);
     }
 
     private IEnumerator<Wait> PreGameplay()

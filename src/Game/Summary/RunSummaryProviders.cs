@@ -1,4 +1,5 @@
 using CourierCity.Game.Away;
+using CourierCity.Game.Cities;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Orders;
 using CourierCity.Game.States;
@@ -16,6 +17,7 @@ public static class RunSummaryProviders
         new DeliveryRunSummary(),
         new VIPRunSummary(),
         new AwayRunSummary(),
+        new CityRunSummary(),
     ];
 
     /// <summary>Lets every provider add its fields to <paramref name="summary"/>, in order.</summary>

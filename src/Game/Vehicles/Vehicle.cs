@@ -269,7 +269,14 @@ public sealed class Vehicle : Component, IFrameUpdate
     {
         StopTrackingPath();
         vehicleCanvas?.SetText(string.Empty);
-        DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() + currentOrderEarnings);
+        // The cash and the city's figures are saved together, so a kill never leaves them disagreeing.
+        using (var together = Prefs.WriteTogether())
+        {
+            DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() + currentOrderEarnings);
+            Locator.gameplayScreenHandler.cityLedger?.RecordDelivery(currentOrderEarnings, vip: false);
+            together.Commit();
+        }
+
         RecordFare(currentOrderEarnings);
 
         GameplayScreenHandler.RaiseCashUpdate();

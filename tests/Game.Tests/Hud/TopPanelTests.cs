@@ -114,7 +114,7 @@ public sealed class TopPanelTests : PopupScene
     }
 
     [Fact]
-    public void The_end_of_a_level_disables_both_buttons_and_only_the_replay_comes_back()
+    public void The_end_of_a_level_disables_both_buttons_and_the_next_load_gives_both_back()
     {
         EnterGameplay();
 
@@ -123,7 +123,7 @@ public sealed class TopPanelTests : PopupScene
         Assert.False(_panel._replayBtn.Interactable);
 
         _panel.UpdateUI();
-        Assert.False(_panel._settingsBtn.Interactable);
+        Assert.True(_panel._settingsBtn.Interactable);
         Assert.True(_panel._replayBtn.Interactable);
     }
 

@@ -16,6 +16,8 @@ public static class PopupLibrary
             MessageTemplate.Create(),
             VIPOrderPopupTemplate.Create(),
             OnBoardingTemplate.Create(),
+            CityCompleteCardTemplate.Create(),
+            StatisticsCardTemplate.Create(),
         ],
     };
 }

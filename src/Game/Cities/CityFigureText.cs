@@ -1,0 +1,31 @@
+using System.Globalization;
+using CourierCity.Game.Economy;
+
+namespace CourierCity.Game.Cities;
+
+/// <summary>How the cards write a city's figures: money in the game's number format followed by "$", times in hours,
+/// minutes and seconds, counts in plain digits.</summary>
+public static class CityFigureText
+{
+    /// <summary>An amount as the game writes money; nothing at all reads "0$" rather than the short form's empty text.</summary>
+    public static string Money(double amount)
+    {
+        var text = Utils.FormatNumberWithSuffix(amount);
+        return (text.Length == 0 ? "0" : text) + "$";
+    }
+
+    /// <summary>A time played: "1 h 05 min" from an hour on, "12 min 30 s" from a minute on, else "45 s".</summary>
+    public static string Duration(long seconds)
+    {
+        var s = Math.Max(0, seconds);
+        var culture = CultureInfo.InvariantCulture;
+        if (s >= 3600)
+        {
+            return string.Create(culture, $"{s / 3600} h {s / 60 % 60:00} min");
+        }
+
+        return s >= 60 ? string.Create(culture, $"{s / 60} min {s % 60:00} s") : string.Create(culture, $"{s} s");
+    }
+
+    public static string Count(long count) => count.ToString(CultureInfo.InvariantCulture);
+}
