@@ -41,6 +41,10 @@ public sealed class CameraController : Component, IFrameUpdate
 
     private const float ZoomArrived = 0.005f;
 
+    /// <summary>Held frames whose ground movement makes up the release speed: a mouse reports its motion unevenly, and
+    /// the last frame before the button comes up often has none at all.</summary>
+    public const int ReleaseFrames = 4;
+
     private const float FlickTime = 0.5f;
     private const float FlickDistance = 2.0f;
     private const float PinchFactor = 0.1f;
@@ -69,6 +73,9 @@ public sealed class CameraController : Component, IFrameUpdate
     private bool _zoomEasing;
     private float _zoomTarget;
     private Vector2 _zoomAnchor;
+    private readonly Vector3[] _recentMoves = new Vector3[ReleaseFrames];
+    private int _recentCount;
+    private int _recentNext;
 
     /// <summary>The camera whose size the zoom changes and from which rays are cast. Looked up on creation, and again
     /// while none has been found (a camera activated together with this rig registers after it).</summary>
@@ -134,8 +141,9 @@ public sealed class CameraController : Component, IFrameUpdate
             z += TopOffset;
         }
 
-        x = Clamp(x, minX, maxX);
-        z = Clamp(z, minZ, maxZ);
+        ViewBounds(out var x0, out var x1, out var z0, out var z1);
+        x = Clamp(x, x0, x1);
+        z = Clamp(z, z0, z1);
         StartRoutine(MoveCamera(new Vector3(x, p.Y, z)));
     }
 
@@ -150,6 +158,11 @@ public sealed class CameraController : Component, IFrameUpdate
         }
 
         camera.OrthographicSize = Clamp(camera.OrthographicSize - increment, minZoom, maxZoom);
+        if (camera.OrthographicSize > InitialOrthographicSize)
+        {
+            // The range narrows as the view grows: the view is brought back within it at once.
+            Shift(Vector3.Zero);
+        }
     }
 
     public void OnFrame() => HandleTouchInput();
@@ -191,6 +204,7 @@ public sealed class CameraController : Component, IFrameUpdate
             isDragging = false;
             isFlicked = false;
             dragTime = 0;
+            _recentCount = 0;
             if (GroundPick(out var hit))
             {
                 dragStartPosition = hit;
@@ -216,23 +230,25 @@ public sealed class CameraController : Component, IFrameUpdate
                 isDragging = true;
                 dragCurrentPosition = hit;
                 newPosition = Transform.Position + dragStartPosition - dragCurrentPosition;
+                RememberMove(dragCurrentPosition - dragStartPosition);
             }
         }
         else if (input.PointerWentUp && isDragging && dragTime < FlickTime)
         {
-            if (Vector3.Distance(dragStartPosition, dragCurrentPosition) > FlickDistance)
+            var movement = ReleaseMovement();
+            if (movement.Length() > FlickDistance)
             {
                 isFlicked = true;
-                var movement = dragCurrentPosition - dragStartPosition;
                 var length = movement.Length();
                 var direction = length > 0.00001f ? movement / length : Vector3.Zero;
-                newPosition = Transform.Position + dragStartPosition - (dragCurrentPosition + (direction * extraMovement));
+                newPosition = Transform.Position - (movement + (direction * extraMovement));
             }
         }
 
         if (isDragging)
         {
-            var target = new Vector3(Clamp(newPosition.X, minX, maxX), newPosition.Y, Clamp(newPosition.Z, minZ, maxZ));
+            ViewBounds(out var x0, out var x1, out var z0, out var z1);
+            var target = new Vector3(Clamp(newPosition.X, x0, x1), newPosition.Y, Clamp(newPosition.Z, z0, z1));
             if (dragTime < FlickTime && isFlicked)
             {
                 Transform.Position = Vector3.Lerp(Transform.Position, target, Math.Clamp(deltaTime * movementTime, 0f, 1f));
@@ -313,11 +329,92 @@ public sealed class CameraController : Component, IFrameUpdate
     {
         delta.Y = 0;
         var p = Transform.Position + delta;
-        Transform.Position = new Vector3(Clamp(p.X, minX, maxX), p.Y, Clamp(p.Z, minZ, maxZ));
+        ViewBounds(out var x0, out var x1, out var z0, out var z1);
+        Transform.Position = new Vector3(Clamp(p.X, x0, x1), p.Y, Clamp(p.Z, z0, z1));
         if (isDragging)
         {
             newPosition += delta;
         }
+    }
+
+    /// <summary>
+    /// The range the moved object may take at the present zoom: the level's bounds, drawn for the starting view, and
+    /// narrowed as the view grows beyond it by what it grows on each side, so a wider view shows no more sea past the
+    /// city's edge than the starting one did. Where the narrowed range closes up, its middle.
+    /// </summary>
+    public void ViewBounds(out float x0, out float x1, out float z0, out float z1)
+    {
+        x0 = minX;
+        x1 = maxX;
+        z0 = minZ;
+        z1 = maxZ;
+        var camera = MainCamera;
+        if (camera == null || camera.OrthographicSize <= InitialOrthographicSize)
+        {
+            return;
+        }
+
+        // A point (u, v) of the view, in view units from its middle, lies on the ground at u * a + v * b from the
+        // looked-at point: the view's right and up carried down its line of sight onto y = 0.
+        var t = camera.Transform;
+        var forward = t.Forward;
+        if (MathF.Abs(forward.Y) < 1e-6f)
+        {
+            return;
+        }
+
+        var a = t.Right - (forward * (t.Right.Y / forward.Y));
+        var b = t.Up - (forward * (t.Up.Y / forward.Y));
+        var screen = World.Screen;
+        var halfWidth = screen.Height > 0 ? camera.OrthographicSize * screen.Width / screen.Height : camera.OrthographicSize;
+        var grown = 1f - (InitialOrthographicSize / camera.OrthographicSize);
+        Narrow(ref x0, ref x1, ((MathF.Abs(a.X) * halfWidth) + (MathF.Abs(b.X) * camera.OrthographicSize)) * grown);
+        Narrow(ref z0, ref z1, ((MathF.Abs(a.Z) * halfWidth) + (MathF.Abs(b.Z) * camera.OrthographicSize)) * grown);
+    }
+
+    private static void Narrow(ref float min, ref float max, float by)
+    {
+        if (min > max)
+        {
+            return;
+        }
+
+        var low = min + by;
+        var high = max - by;
+        if (low > high)
+        {
+            low = high = (min + max) / 2f;
+        }
+
+        min = low;
+        max = high;
+    }
+
+    private void RememberMove(Vector3 move)
+    {
+        _recentMoves[_recentNext] = move;
+        _recentNext = (_recentNext + 1) % ReleaseFrames;
+        _recentCount = Math.Min(_recentCount + 1, ReleaseFrames);
+    }
+
+    /// <summary>The pointer's ground movement per frame at release: over the last few held frames, those in which it
+    /// moved. A steady drag gives its last frame's movement; a mouse that skipped a report or two still flicks, and a
+    /// pointer held still through all of them does not.</summary>
+    private Vector3 ReleaseMovement()
+    {
+        var sum = Vector3.Zero;
+        var moving = 0;
+        for (var i = 0; i < _recentCount; i++)
+        {
+            var move = _recentMoves[i];
+            if (move.LengthSquared() > 1e-8f)
+            {
+                sum += move;
+                moving++;
+            }
+        }
+
+        return moving > 0 ? sum / moving : Vector3.Zero;
     }
 
     private static Vector3 Flat(Vector3 direction)

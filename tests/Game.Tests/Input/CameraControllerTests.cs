@@ -104,6 +104,111 @@ public sealed class CameraControllerTests : IDisposable
         }
     }
 
+    /// <summary>A mouse reports its motion unevenly: frames without a report read as standing still.</summary>
+    [Theory]
+    [InlineData("27 27 27 27 0", true)]
+    [InlineData("27 27 27 27 27 27 0 0", true)]
+    [InlineData("54 0 54 0 54 0", true)]
+    [InlineData("30 30 30 30", true)]
+    [InlineData("27 27 0 0 0 0", false)]
+    [InlineData("16 16 16 16 16", false)]
+    [InlineData("16 0 16 0 16", false)]
+    public void A_flick_is_measured_over_the_last_few_held_frames_not_the_last_one_alone(string pixelsPerFrame, bool flicks)
+    {
+        var steps = pixelsPerFrame.Split(' ').Select(float.Parse).ToArray();
+        var at = _rig.ScreenCentre;
+        _rig.Frame(input => input.PressPointer(at));
+        foreach (var step in steps)
+        {
+            at += new Vector2(step, 0);
+            var pointer = at;
+            _rig.Frame(input => input.PressPointer(pointer));
+        }
+
+        var atRelease = Position;
+        var release = at;
+        _rig.Frame(input => input.ReleasePointer(release));
+        _rig.Frames(200);
+
+        Assert.Equal(flicks, Camera.isFlicked);
+        var glide = Vector3.Distance(atRelease, Position);
+        if (flicks)
+        {
+            // One more step at the release speed (the moving frames' mean) plus the extra movement.
+            var moving = steps.TakeLast(CameraController.ReleaseFrames).Where(p => p > 0).ToArray();
+            var step = moving.Average() * 2f * 45f / 960f;
+            Assert.InRange(glide, step + Camera.extraMovement - 0.01f, step + Camera.extraMovement + 0.01f);
+            Assert.True(Vector3.Dot(Position - atRelease, _rig.MainCamera.Transform.Right) < 0);
+        }
+        else
+        {
+            Assert.Equal(0f, glide);
+        }
+    }
+
+    /// <summary>Pushed against each edge and corner of the bounds, the widest view shows no more ground past them than
+    /// the starting view can show anywhere, at a phone's shape and a wide window's.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void At_the_widest_zoom_the_view_reaches_no_further_past_the_bounds_than_the_starting_view(int width, int height)
+    {
+        _rig.World.Screen.Resize(width, height);
+        Camera.SetBounds(0, 480, 0, 480);
+        Vector2[] pushes = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(1, 1), new(-1, -1)];
+        var starting = 0f;
+        foreach (var push in pushes)
+        {
+            starting = MathF.Max(starting, ReachAfterPush(CameraController.InitialOrthographicSize, push));
+        }
+
+        foreach (var push in pushes)
+        {
+            var widest = ReachAfterPush(Camera.maxZoom, push);
+            Assert.True(widest <= starting + 0.01f, $"Pushed {push} at {width} x {height}, the widest view reaches {widest} past the bounds, the starting one at most {starting}.");
+        }
+    }
+
+    private float ReachAfterPush(float size, Vector2 push)
+    {
+        _rig.MainCamera.OrthographicSize = size;
+        Camera.Transform.Position = new Vector3(240, 0, 240);
+        Drag(300, push * 40, release: false);
+        _rig.Frame(input => input.ReleasePointer(input.PointerPosition));
+        return ReachPastBounds(0, 480);
+    }
+
+    [Fact]
+    public void Zooming_out_against_an_edge_pulls_the_view_back_over_the_city()
+    {
+        Camera.SetBounds(0, 480, 0, 480);
+        Camera.Transform.Position = new Vector3(0, 0, 0);
+
+        for (var i = 0; i < 12; i++)
+        {
+            Camera.CameraZoom(-5);
+        }
+
+        Camera.ViewBounds(out var x0, out _, out var z0, out _);
+        Assert.Equal(Camera.maxZoom, _rig.MainCamera.OrthographicSize);
+        Assert.True(x0 > 0 && z0 > 0);
+        Assert.Equal(new Vector3(x0, 0, z0), Position);
+    }
+
+    /// <summary>How far past the square [min, max] on x and z the ground seen at the window's corners lies, at most.</summary>
+    private float ReachPastBounds(float min, float max)
+    {
+        var screen = _rig.World.Screen;
+        var reach = 0f;
+        foreach (var corner in (Vector2[])[new(0, 0), new(screen.Width, 0), new(0, screen.Height), new(screen.Width, screen.Height)])
+        {
+            var g = _rig.GroundAt(corner);
+            reach = MathF.Max(reach, MathF.Max(MathF.Max(min - g.X, g.X - max), MathF.Max(min - g.Z, g.Z - max)));
+        }
+
+        return reach;
+    }
+
     [Fact]
     public void The_bounds_hold_x_and_z_but_never_the_height()
     {
