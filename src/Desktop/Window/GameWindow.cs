@@ -58,10 +58,11 @@ public static class GameWindow
     private const string NoDisplayMessage = "no display to open the game window on (DISPLAY is not set); run with --headless to play without a window, or under a virtual display (xvfb-run).";
 
     public static int Run(CliOptions options, IPreferencesStore store, LevelsScriptableObject levels, GameSceneOptions sceneOptions,
-        DemoAction? demo, TextWriter stdout, TextWriter stderr)
+        DemoAction? demo, TextWriter stdout, TextWriter stderr, StopRequest stop)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(stop);
 
         // A size from the command line, and a screenshot, are for this run only: the remembered window is left alone.
         var remember = options.Window == null && !options.Fullscreen && options.Screenshot == null;
@@ -103,7 +104,7 @@ public static class GameWindow
             using var drawer = new SceneDrawer(assets, audio);
             try
             {
-                return Play(options, store, levels, sceneOptions, demo, drawer, audio, stdout, stderr, memory);
+                return Play(options, store, levels, sceneOptions, demo, drawer, audio, stdout, stderr, memory, stop);
             }
             finally
             {
@@ -129,7 +130,8 @@ public static class GameWindow
     }
 
     private static int Play(CliOptions options, IPreferencesStore store, LevelsScriptableObject levels, GameSceneOptions sceneOptions,
-        DemoAction? demo, SceneDrawer drawer, RaylibAudioBackend? audio, TextWriter stdout, TextWriter stderr, WindowMemory memory)
+        DemoAction? demo, SceneDrawer drawer, RaylibAudioBackend? audio, TextWriter stdout, TextWriter stderr, WindowMemory memory,
+        StopRequest stop)
     {
         var world = new World(Random.Shared.Next()) { FailFast = false, Clipboard = new RaylibClipboard() };
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -140,7 +142,8 @@ public static class GameWindow
         var cursor = new PointerCursor();
         try
         {
-            for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
+            // A signal from the system closes the window as its X does.
+            for (var frame = 1; !Raylib.WindowShouldClose() && !stop.Requested; frame++)
             {
                 world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 drawer.PixelScale = Raylib.GetWindowScaleDPI().X;
