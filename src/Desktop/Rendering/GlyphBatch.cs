@@ -17,17 +17,12 @@ public sealed class GlyphBatch : IDisposable
     private const int BandHeight = 256;
     private const int Bands = 8;
 
-    /// <summary>Labels composed in one frame at most (some 50 µs each), so that a zoom into another atlas, which
-    /// changes every label at once, costs a few frames of letters instead of one long frame.</summary>
-    private const int ComposedPerFrame = 40;
-
     private readonly TextFont _font;
     private readonly TextLayout _layout = new();
     private readonly LabelComposer _composer = new();
     private readonly LabelCache _cache = new(CacheWidth, BandHeight, Bands);
+    private readonly LabelPlan _plan;
     private readonly LabelTexture _texture;
-    private readonly List<ScreenQuad> _quads = new(1024);
-    private int _composed;
     private bool _disposed;
 
     /// <summary>Needs an open window. Labels are composed from <paramref name="font"/>'s coverage where it was loaded
@@ -35,6 +30,7 @@ public sealed class GlyphBatch : IDisposable
     public GlyphBatch(TextFont font)
     {
         _font = font ?? throw new ArgumentNullException(nameof(font));
+        _plan = new LabelPlan(_cache);
         _texture = new LabelTexture(_cache.Width, _cache.Height);
     }
 
@@ -51,9 +47,10 @@ public sealed class GlyphBatch : IDisposable
 
         var atlas = _font.Pick(style.Size);
         var key = new LabelKey(markup, atlas, style, pivot.X);
-        if (!_cache.TryGet(key, out var label) && _composed < ComposedPerFrame && atlas.Masks is { } masks)
+        var masks = atlas.Masks;
+        if (_plan.Choose(key, masks != null, out var label) == LabelChoice.Compose)
         {
-            label = Compose(key, atlas, masks, pivot.X, style);
+            label = Compose(key, atlas, masks!, pivot.X, style);
         }
 
         if (label != null)
@@ -76,8 +73,10 @@ public sealed class GlyphBatch : IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var texture = 0u;
         var color = default(Color);
-        foreach (var quad in _quads)
+        var quads = _plan.Quads;
+        for (var i = 0; i < quads.Count; i++)
         {
+            var quad = quads[i];
             if (quad.Texture != texture)
             {
                 if (texture != 0)
@@ -115,9 +114,7 @@ public sealed class GlyphBatch : IDisposable
 
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        _quads.Clear();
-        _composed = 0;
-        _cache.EndFrame();
+        _plan.EndFrame();
     }
 
     public void Dispose()
@@ -140,13 +137,12 @@ public sealed class GlyphBatch : IDisposable
     /// picture for the texture; none when the cache has no room for it.</summary>
     private CachedLabel? Compose(in LabelKey key, FontAtlas atlas, GlyphMasks masks, float pivotX, in TextStyle style)
     {
-        _composed++;
         _layout.Layout(key.Markup, atlas, atlas.BaseSize, Vector2.Zero, new Vector2(pivotX, 0f), style.Color);
         var glyphs = _layout.Glyphs;
         var shadowOffset = style.ShadowOffset * atlas.BaseSize;
         var shown = _composer.Compose(
             glyphs, masks, Faded(style.Outline, style.Color.A), Faded(style.Shadow, style.Color.A), shadowOffset);
-        var label = shown.IsEmpty ? null : _cache.Add(key, shown.Width, shown.Height);
+        var label = shown.IsEmpty ? null : _plan.Reserve(key, shown.Width, shown.Height);
         if (label == null)
         {
             return null;
@@ -164,7 +160,7 @@ public sealed class GlyphBatch : IDisposable
         var (corner, extent) = label.Place(position, pivot, size / atlas.BaseSize);
         var u = 1f / _cache.Width;
         var v = 1f / _cache.Height;
-        _quads.Add(new ScreenQuad(
+        _plan.Add(new ScreenQuad(
             _texture.Texture.Id, corner.X, corner.Y, corner.X + extent.X, corner.Y + extent.Y,
             label.X * u, label.Y * v, (label.X + label.Width) * u, (label.Y + label.Height) * v, Color.White));
     }
@@ -194,7 +190,7 @@ public sealed class GlyphBatch : IDisposable
             var glyph = placed.Glyph;
             var left = placed.Left + offset.X;
             var top = placed.Top + offset.Y;
-            _quads.Add(new ScreenQuad(
+            _plan.Add(new ScreenQuad(
                 atlas.Texture.Id, left, top, left + (glyph.Width * placed.Scale), top + (glyph.Height * placed.Scale),
                 glyph.U0, glyph.V0 + vOffset, glyph.U1, glyph.V1 + vOffset, Premultiplied(color ?? placed.Color)));
         }
