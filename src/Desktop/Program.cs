@@ -4,10 +4,5 @@ namespace CourierCity.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        var stop = new StopRequest();
-        using var signals = StopSignals.Listen(stop);
-        return CliApp.Run(args, Console.Out, Console.Error, stop: stop);
-    }
+    public static int Main(string[] args) => CliApp.Run(args, Console.Out, Console.Error);
 }

@@ -19,7 +19,6 @@ public sealed class RaylibAudioBackend : IDisposable
     private readonly Dictionary<string, string?> _paths = [];
     private readonly Dictionary<AudioSource, AudioChannel> _channels = [];
     private readonly List<AudioSource> _gone = [];
-    private readonly List<OneShotRequest> _carried = new(64);
     private long _frame;
 
     internal RaylibAudioBackend(IAudioOutput? output, string soundsFolder)
@@ -52,45 +51,28 @@ public sealed class RaylibAudioBackend : IDisposable
         return new RaylibAudioBackend(null, soundsFolder);
     }
 
-    /// <summary>Keeps the one-shots of a step that is not drawn, for the drawn step of the same frame to play: the
-    /// world forgets them at the end of every step. Call it from that step's drawer.</summary>
-    public void Carry(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var audio = world.Audio;
-        for (var i = 0; i < audio.PendingCount; i++)
-        {
-            _carried.Add(audio.GetPending(i));
-        }
-
-        audio.ClearPending();
-    }
-
-    /// <summary>Plays the one-shots carried from this frame's earlier steps and this step's own, and brings the streams
-    /// in step with the sources. Call it once per frame while the frame is drawn (from the world's drawer): the world
-    /// forgets the one-shots at the end of its step.</summary>
+    /// <summary>Plays this frame's one-shots and brings the streams in step with the sources. Call it once per frame
+    /// while the frame is drawn (from the world's drawer): the world forgets the one-shots at the end of its step.</summary>
     public void Update(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var audio = world.Audio;
         if (_output == null)
         {
-            _carried.Clear();
             audio.ClearPending();
             return;
         }
 
-        for (var i = 0; i < _carried.Count; i++)
-        {
-            Play(_carried[i]);
-        }
-
         for (var i = 0; i < audio.PendingCount; i++)
         {
-            Play(audio.GetPending(i));
+            var request = audio.GetPending(i);
+            var sound = Silenced ? -1 : SoundFor(request.Clip.Name);
+            if (sound >= 0)
+            {
+                _output.PlaySound(sound, request.Volume);
+            }
         }
 
-        _carried.Clear();
         audio.ClearPending();
         _frame++;
         for (var i = 0; i < audio.SourceCount; i++)
@@ -115,15 +97,6 @@ public sealed class RaylibAudioBackend : IDisposable
         _output?.Dispose();
         _channels.Clear();
         _sounds.Clear();
-    }
-
-    private void Play(OneShotRequest request)
-    {
-        var sound = Silenced ? -1 : SoundFor(request.Clip.Name);
-        if (sound >= 0)
-        {
-            _output!.PlaySound(sound, request.Volume);
-        }
     }
 
     private void Sync(AudioSource source, AudioChannel channel)

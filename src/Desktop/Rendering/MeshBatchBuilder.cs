@@ -99,6 +99,14 @@ public sealed class MeshBatchBuilder
         Quad(new(-x, 0, -z), new(-x, 0, z), new(x, 0, z), new(x, 0, -z), color);
     }
 
+    /// <summary>An upright rectangle standing on the local origin and facing local +z: one face, for detail laid on a wall.</summary>
+    public void AddPanel(in Matrix4x4 transform, Vector2 size, Color color)
+    {
+        Place(transform);
+        var x = size.X * 0.5f;
+        Quad(new(-x, 0, 0), new(x, 0, 0), new(x, size.Y, 0), new(-x, size.Y, 0), color);
+    }
+
     public void AddCylinder(in Matrix4x4 transform, Vector3 size, Color color, int segments = 8)
     {
         CheckSegments(segments);

@@ -38,6 +38,9 @@ public static class ShapeMeshes
             case ShapeKind.Roof:
                 builder.AddRoof(transform, size, colour);
                 break;
+            case ShapeKind.Panel:
+                builder.AddPanel(transform, new Vector2(size.X, size.Y), colour);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "The renderer has no solid for this shape.");
         }

@@ -58,11 +58,10 @@ public static class GameWindow
     private const string NoDisplayMessage = "no display to open the game window on (DISPLAY is not set); run with --headless to play without a window, or under a virtual display (xvfb-run).";
 
     public static int Run(CliOptions options, IPreferencesStore store, LevelsScriptableObject levels, GameSceneOptions sceneOptions,
-        DemoAction? demo, TextWriter stdout, TextWriter stderr, StopRequest stop)
+        DemoAction? demo, TextWriter stdout, TextWriter stderr)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(store);
-        ArgumentNullException.ThrowIfNull(stop);
 
         // A size from the command line, and a screenshot, are for this run only: the remembered window is left alone.
         var remember = options.Window == null && !options.Fullscreen && options.Screenshot == null;
@@ -74,13 +73,8 @@ public static class GameWindow
             opening = opening with { Fullscreen = true };
         }
 
-        // A saved placement may be anything (an old monitor, a hand-edited store): fitted before the library sees it.
-        // A size for this run only (the command line's, a screenshot's) is kept as asked, within what can open at all.
-        opening = opening.FitForOpening(remember || options.Fullscreen ? ScreensBeforeOpening() : []);
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Without AlwaysRunWindow the library waits for events while the window is minimised, and the city stops.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         var multisampled = SmoothEdges.RequestBuffers(store);
         Raylib.InitWindow(opening.Width, opening.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -105,7 +99,7 @@ public static class GameWindow
             using var drawer = new SceneDrawer(assets, audio);
             try
             {
-                return Play(options, store, levels, sceneOptions, demo, drawer, audio, stdout, stderr, memory, stop);
+                return Play(options, store, levels, sceneOptions, demo, drawer, audio, stdout, stderr, memory);
             }
             finally
             {
@@ -131,8 +125,7 @@ public static class GameWindow
     }
 
     private static int Play(CliOptions options, IPreferencesStore store, LevelsScriptableObject levels, GameSceneOptions sceneOptions,
-        DemoAction? demo, SceneDrawer drawer, RaylibAudioBackend? audio, TextWriter stdout, TextWriter stderr, WindowMemory memory,
-        StopRequest stop)
+        DemoAction? demo, SceneDrawer drawer, RaylibAudioBackend? audio, TextWriter stdout, TextWriter stderr, WindowMemory memory)
     {
         var world = new World(Random.Shared.Next()) { FailFast = false, Clipboard = new RaylibClipboard() };
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -143,8 +136,7 @@ public static class GameWindow
         var cursor = new PointerCursor();
         try
         {
-            // A signal from the system closes the window as its X does.
-            for (var frame = 1; !Raylib.WindowShouldClose() && !stop.Requested; frame++)
+            for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
             {
                 world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 drawer.PixelScale = Raylib.GetWindowScaleDPI().X;
@@ -198,15 +190,6 @@ public static class GameWindow
             world.Drawer = null;
             scene.Destroy();
         }
-    }
-
-    /// <summary>The screens known before the window library starts: the X display's screen where there is one.</summary>
-    private static ScreenArea[] ScreensBeforeOpening()
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        return (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && !string.IsNullOrEmpty(display) && X11Connection.ScreenSize(display) is { } screen
-            ? [screen]
-            : [];
     }
 
     private static WindowActivity? PretendedActivity() =>

@@ -92,7 +92,7 @@ public static class LevelTemplateBuilder
             {
                 var place = area.Warehouses[i];
                 var node = MapPlaceBuilder.PathNode(world, nodes.Transform, level, place, $"Node {letter} warehouse {i + 1}");
-                areaWarehouses[i] = MapPlaceBuilder.Warehouse(world, warehouses, level, place, node, colour, $"Warehouse {letter}{i + 1}");
+                areaWarehouses[i] = MapPlaceBuilder.Warehouse(world, warehouses, level, place, node, $"Warehouse {letter}{i + 1}");
             }
 
             var areaCustomers = new OrderSpawnPoint[area.Customers.Count];

@@ -1,3 +1,5 @@
+using CourierCity.Game.Content.Scenery;
+
 namespace CourierCity.Game.LevelFiles;
 
 /// <summary>
@@ -8,6 +10,9 @@ namespace CourierCity.Game.LevelFiles;
 public static class LevelFileParser
 {
     private static readonly string[] LevelKeys = ["name", "tileSize", "camera"];
+
+    /// <summary>Keys of [level] that may be left out.</summary>
+    private static readonly string[] OptionalLevelKeys = ["style"];
 
     private static readonly string[] AreaKeys =
     [
@@ -70,7 +75,7 @@ public static class LevelFileParser
         var areas = Required(sections, "areas", sourceName);
 
         var values = new LevelValueReader(sourceName);
-        var levelKeys = new SectionKeys(sourceName, level, LevelKeys, []);
+        var levelKeys = new SectionKeys(sourceName, level, LevelKeys, OptionalLevelKeys);
         var map = new LevelGridReader(sourceName).Read(tiles, areas);
 
         var areaDefinitions = new List<AreaDefinition>();
@@ -94,7 +99,36 @@ public static class LevelFileParser
             values.Camera(levelKeys["camera"], "camera"),
             map,
             areaDefinitions,
-            levelKeys.Lines());
+            levelKeys.Lines(),
+            ReadStyle(levelKeys, sourceName));
+    }
+
+    /// <summary>The style the file names, checked against the known ones; none where the key is left out.</summary>
+    private static string? ReadStyle(SectionKeys keys, string file)
+    {
+        var lines = keys.All("style");
+        if (lines.Count == 0)
+        {
+            return null;
+        }
+
+        if (lines.Count > 1)
+        {
+            throw new LevelFormatException(file, lines[1].Number, $"duplicate key 'style' (first at line {lines[0].Number})");
+        }
+
+        if (CityStyle.Find(lines[0].Text) is not { } style)
+        {
+            var known = new List<string>();
+            foreach (var each in CityStyle.Known)
+            {
+                known.Add(each.Key);
+            }
+
+            throw new LevelFormatException(file, lines[0].Number, $"unknown style '{lines[0].Text}'; expected one of {string.Join(", ", known)}");
+        }
+
+        return style.Key;
     }
 
     private static AreaDefinition ReadArea(LevelSection section, string file, LevelValueReader values)

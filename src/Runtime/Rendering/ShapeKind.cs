@@ -9,4 +9,7 @@ public enum ShapeKind
     Sphere,
     Quad,
     Roof,
+
+    /// <summary>An upright rectangle facing its local +z, drawn from the front only: windows, doors and signs on a wall.</summary>
+    Panel,
 }

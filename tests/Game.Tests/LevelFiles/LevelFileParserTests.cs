@@ -28,6 +28,19 @@ public class LevelFileParserTests
         Assert.Equal(23, level.Tiles.AreaRowLine(6));
     }
 
+    /// <summary>The style line is optional; a known name is read in any case, and a file without one has none.</summary>
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("river", "river")]
+    [InlineData("Harbour", "harbour")]
+    [InlineData(" town ", "town")]
+    public void A_city_names_its_style_or_takes_the_plain_town(string? written, string? read)
+    {
+        var text = written == null ? TestTown.Text : TestTown.WithLines(5, 1, "camera = 0 90 0 70\nstyle = " + written);
+
+        Assert.Equal(read, LevelFileParser.Parse(text, TestTown.SourceName).Style);
+    }
+
     [Fact]
     public void Areas_keep_file_order_with_their_office_values()
     {

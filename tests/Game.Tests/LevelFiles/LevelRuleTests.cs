@@ -47,6 +47,8 @@ public class LevelRuleTests
     [InlineData(33, 1, "isUnlocked = yes", 33, "bad value 'yes' for 'isUnlocked': expected true or false")]
     [InlineData(28, 1, "colour = orange", 28, "bad colour 'orange' for 'colour': expected #RRGGBB")]
     [InlineData(5, 1, "camera = 0 90 0", 5, "'camera' needs four numbers: minX maxX minZ maxZ")]
+    [InlineData(5, 1, "camera = 0 90 0 70\nstyle = castle", 6, "unknown style 'castle'; expected one of town, harbour, river")]
+    [InlineData(5, 1, "camera = 0 90 0 70\nstyle = river\nstyle = town", 7, "duplicate key 'style' (first at line 6)")]
     // Grids.
     [InlineData(10, 1, ".BPB.BXB.", 10, "unknown tile character 'X' at column 6")]
     [InlineData(13, 1, ".BBB.B~B", 13, "ragged grid: [tiles] row 5 has 8 tiles, row 0 has 9")]

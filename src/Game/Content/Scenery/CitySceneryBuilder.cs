@@ -1,13 +1,15 @@
 using System.Numerics;
 using CourierCity.Game.LevelFiles;
 using CourierCity.Game.Map.Templates;
+using CourierCity.Game.Offices.Templates;
 using CourierCity.Runtime.Rendering;
 
 namespace CourierCity.Game.Content.Scenery;
 
 /// <summary>
-/// The fixed city of a level as a flat list of solids: ground, roads with lane marks, buildings, parks with trees,
-/// water, and the houses of the customer and VIP places. Offices and warehouses are left out: they change as areas
+/// The fixed city of a level as a flat list of solids: ground, roads with lane marks, the blocks' buildings with their
+/// windows, shop fronts and roofs, the city's landmarks, parks with trees, water, the warehouses' yards and the houses
+/// of the customer and VIP places, all in the look of the city's style. Offices are left out: they change as areas
 /// open. The same level always gives the same city.
 /// </summary>
 public static class CitySceneryBuilder
@@ -28,12 +30,6 @@ public static class CitySceneryBuilder
     private static readonly Rgba HouseRoof = new(0xE0, 0x6C, 0x5A);
     private static readonly Rgba VillaRoof = new(0xF2, 0xC9, 0x4C);
 
-    private static readonly Rgba[] BuildingColours =
-    [
-        new(0xF6, 0xD6, 0xAD), new(0xC8, 0xE0, 0xF4), new(0xF7, 0xC5, 0xCC), new(0xD4, 0xEC, 0xC9),
-        new(0xE8, 0xDC, 0xF5), new(0xFA, 0xEB, 0xB8), new(0xCF, 0xE7, 0xE4), new(0xF1, 0xE3, 0xD3),
-    ];
-
     public static List<SceneryPiece> Build(LevelDefinition level)
     {
         ArgumentNullException.ThrowIfNull(level);
@@ -41,6 +37,14 @@ public static class CitySceneryBuilder
         var tiles = level.Tiles;
         var ts = level.TileSize;
         var reserved = ReservedTiles(level);
+        var style = CityStyle.Find(level.Style) ?? CityStyle.Town;
+        var taken = new HashSet<GridPoint>(reserved.Keys);
+        var landmarks = LandmarkSites.Choose(level, style, taken);
+        foreach (var site in landmarks)
+        {
+            taken.Add(site.First);
+            taken.Add(site.Last);
+        }
 
         var width = tiles.Columns * ts;
         var depth = tiles.Rows * ts;
@@ -63,16 +67,28 @@ public static class CitySceneryBuilder
                     case TileKind.Road:
                         AddLaneMark(tiles, tile, centre, ts, pieces);
                         break;
-                    case TileKind.Building:
-                        AddBuilding(tile, centre, ts, pieces);
-                        break;
                     case TileKind.Park:
                         AddTree(tile, centre, ts, pieces);
                         break;
                     case null:
-                        AddPlaceHouse(place, tile, centre, ts, pieces);
+                        AddPlaceHouse(place, tile, centre, ts, style, pieces);
                         break;
                 }
+            }
+        }
+
+        new BuildingGenerator(level, style, taken).Build(pieces);
+        foreach (var site in landmarks)
+        {
+            LandmarkBuilder.Add(pieces, level, style, site);
+        }
+
+        foreach (var area in level.Areas)
+        {
+            var roof = OfficeLook.ToRgba(area.Office.Colour);
+            foreach (var place in area.Warehouses)
+            {
+                WarehouseYard.Add(pieces, level, place, roof);
             }
         }
 
@@ -130,25 +146,6 @@ public static class CitySceneryBuilder
         pieces.Add(new SceneryPiece(ShapeKind.Box, centre with { Y = RoadTop - 0.02f }, new Vector3(0.06f * ts, 0.05f, 0.4f * ts), yaw, LaneMark));
     }
 
-    private static void AddBuilding(GridPoint tile, Vector3 centre, float ts, List<SceneryPiece> pieces)
-    {
-        var h = Hash(tile);
-        var height = 3.5f + ((h & 0xFF) / 255f * 6.5f);
-        var colour = BuildingColours[(h >> 8) % BuildingColours.Length];
-        var footprint = (0.78f + (((h >> 12) & 0xF) / 15f * 0.1f)) * ts;
-        var ground = centre with { Y = GroundTop };
-        pieces.Add(new SceneryPiece(ShapeKind.Box, ground, new Vector3(footprint, height, footprint), 0, colour));
-        var top = ground with { Y = GroundTop + height };
-        if (((h >> 16) & 3) == 0)
-        {
-            pieces.Add(new SceneryPiece(ShapeKind.Roof, top, new Vector3(footprint, 2f, footprint), ((h >> 18) & 1) * 90f, HouseRoof));
-        }
-        else
-        {
-            pieces.Add(new SceneryPiece(ShapeKind.Box, top, new Vector3(footprint * 0.3f, 0.8f, footprint * 0.25f), 0, colour.Scaled(0.85f)));
-        }
-    }
-
     private static void AddTree(GridPoint tile, Vector3 centre, float ts, List<SceneryPiece> pieces)
     {
         var h = Hash(tile);
@@ -173,8 +170,9 @@ public static class CitySceneryBuilder
         }
     }
 
-    /// <summary>Customers live in small houses, VIPs in villas with golden roofs; offices and warehouses build their own.</summary>
-    private static void AddPlaceHouse(PlaceKind kind, GridPoint tile, Vector3 centre, float ts, List<SceneryPiece> pieces)
+    /// <summary>Customers live in small houses, VIPs in villas with golden roofs, each with its door and windows on
+    /// the walls in view; offices and warehouses build their own.</summary>
+    private static void AddPlaceHouse(PlaceKind kind, GridPoint tile, Vector3 centre, float ts, CityStyle style, List<SceneryPiece> pieces)
     {
         if (kind is not (PlaceKind.Customer or PlaceKind.VIP))
         {
@@ -183,26 +181,20 @@ public static class CitySceneryBuilder
 
         var vip = kind == PlaceKind.VIP;
         var h = Hash(tile);
-        var colour = BuildingColours[(h >> 8) % BuildingColours.Length];
+        var colour = SceneryHash.Pick(h >> 8, style.Walls);
         var footprint = (vip ? 0.75f : 0.6f) * ts;
-        var height = vip ? 5f : 3.5f;
+        var floors = vip ? 2 : 1;
+        var height = FacadeDetail.Height(floors);
         var ground = centre with { Y = GroundTop };
         pieces.Add(new SceneryPiece(ShapeKind.Box, ground, new Vector3(footprint, height, footprint), 0, colour));
+        foreach (var side in CameraFacing.SeenSides)
+        {
+            var face = WallFace.Of(side, ground, new Vector2(footprint, footprint));
+            FacadeDetail.Add(pieces, face, style with { ShopShare = 0 }, GroundTop, floors, 0, true, SceneryHash.Of(tile, (int)side + 1));
+        }
+
         pieces.Add(new SceneryPiece(ShapeKind.Roof, ground with { Y = GroundTop + height }, new Vector3(footprint * 1.08f, 2.5f, footprint * 1.08f), (h & 1) * 90f, vip ? VillaRoof : HouseRoof));
     }
 
-    /// <summary>A well-mixed number per tile, so every tile of a city keeps its look from run to run.</summary>
-    private static int Hash(GridPoint tile)
-    {
-        unchecked
-        {
-            var h = (uint)((tile.Column * 73856093) ^ (tile.Row * 19349663));
-            h ^= h >> 16;
-            h *= 0x7FEB352D;
-            h ^= h >> 15;
-            h *= 0x846CA68B;
-            h ^= h >> 16;
-            return (int)(h & 0x7FFFFFFF);
-        }
-    }
+    private static int Hash(GridPoint tile) => SceneryHash.Of(tile);
 }

@@ -14,9 +14,6 @@ public static class MapPlaceBuilder
     /// least telling, stands last.</summary>
     public static readonly string[] EmojiSprites = ["emoji/smile", "emoji/grin", "emoji/hearts", "emoji/wink"];
 
-    private static readonly Rgba WarehouseWall = new(0xDD, 0xE3, 0xEA);
-    private static readonly Rgba WarehouseDoor = new(0x6B, 0x73, 0x80);
-
     public static PathNode PathNode(World world, Transform parent, LevelDefinition level, PlaceDefinition place, string name)
     {
         var node = world.CreateObject(name, parent);
@@ -24,20 +21,15 @@ public static class MapPlaceBuilder
         return node.AddComponent<PathNode>();
     }
 
-    /// <summary>A warehouse building with its roof in the office colour, standing on its tile.</summary>
-    public static Warehouse Warehouse(World world, Transform parent, LevelDefinition level, PlaceDefinition place, PathNode node, Rgba colour, string name)
+    /// <summary>A warehouse on its tile; its shed, dock and crates never change, so they are baked with the city's
+    /// scenery.</summary>
+    public static Warehouse Warehouse(World world, Transform parent, LevelDefinition level, PlaceDefinition place, PathNode node, string name)
     {
         var root = world.CreateObject(name, parent);
         root.Transform.Position = LevelGeometry.PlacePosition(level, place);
         var warehouse = root.AddComponent<Warehouse>();
         warehouse.pathNode = node;
 
-        var ts = level.TileSize;
-        Shapes.Add(world, root.Transform, "Hall", ShapeKind.Box, Vector3.Zero, new Vector3(0.82f * ts, 4.5f, 0.82f * ts), WarehouseWall);
-        Shapes.Add(world, root.Transform, "Roof", ShapeKind.Roof, new Vector3(0, 4.5f, 0), new Vector3(0.86f * ts, 2f, 0.86f * ts), colour);
-        var toRoad = node.Transform.Position - root.Transform.Position;
-        var side = Vector3.Normalize(new Vector3(toRoad.X, 0, toRoad.Z)) * (0.41f * ts);
-        Shapes.Add(world, root.Transform, "LoadingDoor", ShapeKind.Box, side, new Vector3(0.35f * ts, 3f, 0.35f * ts), WarehouseDoor);
         return warehouse;
     }
 
