@@ -39,7 +39,7 @@ public sealed class DeliveryOffice : Component, IFrameUpdate, ITappable
     public SceneObject? lockedMapLayer;
     public UiImage? upgradeIcon;
     public Sprite? vehicleSprite;
-    public ShapeRenderer? officeBuilding;
+    public DepotProgress? officeBuilding;
     public ShapeRenderer? officePlot;
     public ParticleEffect? moneyCollect;
     public ParticleEffect? officeCreateEffect;

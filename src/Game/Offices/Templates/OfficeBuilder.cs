@@ -23,9 +23,7 @@ public static class OfficeBuilder
     public const float BuildingHeight = 7f;
 
     private static readonly Rgba PlotGround = new(0xE8, 0xD9, 0xB5);
-    private static readonly Rgba SignBoard = new(0xFF, 0xFF, 0xFF);
     private static readonly Rgba Post = new(0x8A, 0x6A, 0x4A);
-    private static readonly Rgba Door = new(0x4A, 0x3A, 0x34);
     private static readonly Rgba PricePill = new(0x1E, 0x24, 0x38, 0xD0);
 
     /// <summary>The parts of an area that its office opens, already built.</summary>
@@ -63,7 +61,8 @@ public static class OfficeBuilder
         office.vehicleSprite = new Sprite(OfficeLook.VanSprite(colour), 256, 128);
 
         var ts = level.TileSize;
-        office.officeBuilding = BuildBuilding(world, root.Transform, ts, colour);
+        office.officeBuilding = BuildDepot(world, root.Transform, definition.OfficeName, node.Transform.Position - root.Transform.Position, ts, colour);
+        office.officeBuilding.office = office;
         office.officePlot = BuildPlot(world, root.Transform, ts, colour);
 
         // The tap handler looks for the office on the parent of the collider it hits.
@@ -83,20 +82,11 @@ public static class OfficeBuilder
         return office;
     }
 
-    private static ShapeRenderer BuildBuilding(World world, Transform parent, float ts, Rgba colour)
+    /// <summary>The open office's depot, baked scenery facing <paramref name="front"/> (towards its road node).</summary>
+    private static DepotProgress BuildDepot(World world, Transform parent, string name, Vector3 front, float ts, Rgba colour)
     {
-        var building = Shapes.Add(world, parent, "Building", ShapeKind.Box, Vector3.Zero, new Vector3(0.8f * ts, BuildingHeight, 0.8f * ts), colour.Scaled(1.1f));
-        var t = building.Transform;
-
-        // Its soft contact shadow, as the city's own buildings have.
-        Shapes.Add(world, t, "Shadow", ShapeKind.Quad, new Vector3(0.5f, 0.04f, -0.3f), new Vector3(0.95f * ts, 0, 0.95f * ts), new Rgba(0, 0, 0, 30));
-        Shapes.Add(world, t, "ShadowCore", ShapeKind.Quad, new Vector3(0.45f, 0.05f, -0.25f), new Vector3(0.86f * ts, 0, 0.86f * ts), new Rgba(0, 0, 0, 34));
-        Shapes.Add(world, t, "Roof", ShapeKind.Box, new Vector3(0, BuildingHeight, 0), new Vector3(0.86f * ts, 0.8f, 0.86f * ts), colour.Scaled(0.75f));
-        Shapes.Add(world, t, "SignPost", ShapeKind.Box, new Vector3(0, BuildingHeight + 0.8f, 0), new Vector3(0.3f, 1.2f, 0.3f), colour.Scaled(0.75f));
-        Shapes.Add(world, t, "Sign", ShapeKind.Box, new Vector3(0, BuildingHeight + 2f, 0), new Vector3(0.6f * ts, 1.6f, 0.5f), SignBoard);
-        Shapes.Add(world, t, "SignStripe", ShapeKind.Box, new Vector3(0, BuildingHeight + 2.5f, 0), new Vector3(0.62f * ts, 0.5f, 0.55f), colour);
-        Shapes.Add(world, t, "Door", ShapeKind.Box, new Vector3(0, 0, -0.4f * ts), new Vector3(0.2f * ts, 2.6f, 0.3f), Door);
-        return building;
+        var building = world.CreateObject("Building", parent);
+        return DepotBuilder.Build(world, building.Transform, name, parent.Position, front, ts, colour);
     }
 
     private static ShapeRenderer BuildPlot(World world, Transform parent, float ts, Rgba colour)
