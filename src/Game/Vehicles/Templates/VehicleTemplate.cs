@@ -7,8 +7,9 @@ using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Vehicles.Templates;
 
-/// <summary>An office's delivery van: a low-poly body in the office colour, drawn large enough to read at the default
-/// zoom, its path line, its label with the fare and the loading ring, and the trail of a speed boost.</summary>
+/// <summary>An office's delivery van: a low-poly body in the office colour with wheels, windscreen, head and tail lights
+/// and the office's livery on the box, drawn large enough to read at the default zoom, its path line, its label with
+/// the fare and the loading ring, and the trail of a speed boost.</summary>
 public static class VehicleTemplate
 {
     /// <summary>World units per second.</summary>
@@ -24,6 +25,8 @@ public static class VehicleTemplate
     private static readonly Rgba Tyre = new(0x2B, 0x2B, 0x30);
     private static readonly Rgba Cargo = new(0xF4, 0xF1, 0xEA);
     private static readonly Rgba Shadow = new(0, 0, 0, 60);
+    private static readonly Rgba Headlight = new(0xFF, 0xF3, 0xB8);
+    private static readonly Rgba TailLight = new(0xE0, 0x3A, 0x3A);
 
     public static Template<Vehicle> Create(string name, Rgba colour) => new(name, (world, parent) =>
     {
@@ -66,6 +69,12 @@ public static class VehicleTemplate
         Shapes.Add(world, model, "Stripe", ShapeKind.Box, new Vector3(0, 1.2f, -0.7f), new Vector3(2.45f, 0.5f, 3.25f), Cargo);
         Shapes.Add(world, model, "Cab", ShapeKind.Box, new Vector3(0, 0.5f, 1.5f), new Vector3(2.4f, 1.7f, 1.3f), colour);
         Shapes.Add(world, model, "Windscreen", ShapeKind.Box, new Vector3(0, 1.3f, 2.05f), new Vector3(2.1f, 0.7f, 0.25f), Glass);
+        // The livery: a white panel with the office colour's parcel on both sides of the box (one piece through it).
+        Shapes.Add(world, model, "Livery", ShapeKind.Box, new Vector3(0, 0.75f, -0.9f), new Vector3(2.5f, 1.1f, 1.3f), Cargo);
+        Shapes.Add(world, model, "LiveryMark", ShapeKind.Box, new Vector3(0, 0.95f, -0.9f), new Vector3(2.55f, 0.6f, 0.6f), colour.Scaled(0.7f));
+        Shapes.Add(world, model, "HeadlightLeft", ShapeKind.Box, new Vector3(-0.8f, 0.7f, 2.1f), new Vector3(0.45f, 0.3f, 0.12f), Headlight);
+        Shapes.Add(world, model, "HeadlightRight", ShapeKind.Box, new Vector3(0.8f, 0.7f, 2.1f), new Vector3(0.45f, 0.3f, 0.12f), Headlight);
+        Shapes.Add(world, model, "TailLights", ShapeKind.Box, new Vector3(0, 0.7f, -2.32f), new Vector3(2.2f, 0.25f, 0.1f), TailLight);
         var wheel = new Vector3(0.45f, 0.9f, 0.9f);
         Shapes.Add(world, model, "WheelFrontLeft", ShapeKind.Box, new Vector3(-1.15f, 0, 1.4f), wheel, Tyre);
         Shapes.Add(world, model, "WheelFrontRight", ShapeKind.Box, new Vector3(1.15f, 0, 1.4f), wheel, Tyre);
