@@ -76,8 +76,14 @@ public static class Prefs
         }
     }
 
-    /// <summary>Tries again to save what the store could not; true when everything is saved.</summary>
-    public static bool RetryUnsaved() => _store is not RetryingPreferencesStore retrying || retrying.Retry();
+    /// <summary>Tries again to save what the store could not, unless it last tried only a moment ago.</summary>
+    public static void RetryUnsavedWhenDue()
+    {
+        if (_store is RetryingPreferencesStore retrying)
+        {
+            retrying.RetryWhenDue();
+        }
+    }
 
     public static bool FIRST_STARTUP
     {

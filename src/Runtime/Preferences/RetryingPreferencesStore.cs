@@ -169,7 +169,7 @@ public sealed class RetryingPreferencesStore : IPreferencesStore
     {
         if (!Retry())
         {
-            Log.Error($"The progress could not be saved: {Problem}. What was played since it was last saved is lost.");
+            Log.Error($"The progress could not be saved: {Problem}. The saves keep what they held before the failure.");
             return;
         }
 
@@ -183,7 +183,16 @@ public sealed class RetryingPreferencesStore : IPreferencesStore
         }
     }
 
-    public void Dispose() => _store.Dispose();
+    /// <summary>One last try to save what is held, then the store behind is closed.</summary>
+    public void Dispose()
+    {
+        if (!Retry())
+        {
+            Log.Error($"The progress could not be saved at exit: {Problem}. The saves keep what they held before the failure.");
+        }
+
+        _store.Dispose();
+    }
 
     private IPreferencesStore Reads() => HasUnsaved ? _held : _store;
 
@@ -200,7 +209,8 @@ public sealed class RetryingPreferencesStore : IPreferencesStore
         Log.Error($"A save failed ({e.Message}). Play goes on; the progress is kept in memory and saved as soon as the store takes writes again.");
     }
 
-    private void RetryWhenDue()
+    /// <summary>Calls <see cref="Retry"/> when <see cref="RetryInterval"/> has passed since the last try.</summary>
+    public void RetryWhenDue()
     {
         if (_clock.GetElapsedTime(_lastTry) >= RetryInterval)
         {

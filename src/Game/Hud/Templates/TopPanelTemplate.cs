@@ -55,6 +55,8 @@ public static class TopPanelTemplate
         panel._settingsBtn = UiParts.RoundButton(world, strip.Transform, "SettingsButton", UiSprites.SettingsGear, new Vector2(1, 1), 120, new Vector2(-30, -30));
         panel._replayBtn = UiParts.RoundButton(world, strip.Transform, "ReplayButton", UiSprites.Replay, new Vector2(1, 1), 120, new Vector2(-170, -30));
 
+        SaveTroubleBannerTemplate.Build(world, strip.Transform);
+
         // After the strip, so the coins land over the counter.
         panel._payment = PaymentLayerTemplate.Build(world, canvas.Transform, coin);
         return panel;
