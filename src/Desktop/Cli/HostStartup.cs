@@ -94,12 +94,12 @@ public static class HostStartup
             return CliApp.Failed;
         }
 
-        using (store)
-        {
-            // A run of another city (--level) plays on a copy of the saves: it must not change the saved city nor
-            // replace that city's office records with its own.
-            // A write the disk refuses is held and retried rather than thrown at the rule that made it: play goes on.
-            return run(levels, options.Level is null ? new RetryingPreferencesStore(store) : store.Snapshot());
-        }
+        // A write the disk refuses is held and retried rather than thrown at the rule that made it: play goes on, and
+        // closing the saves tries once more to write what is held.
+        using var saves = new RetryingPreferencesStore(store);
+
+        // A run of another city (--level) plays on a copy of the saves: it must not change the saved city nor replace
+        // that city's office records with its own.
+        return run(levels, options.Level is null ? saves : store.Snapshot());
     }
 }

@@ -158,7 +158,7 @@ public sealed class RetryingPreferencesStore : IPreferencesStore
         }
         catch (IOException e)
         {
-            Problem = e.Message;
+            Problem = e.Message.TrimEnd('.');
             return false;
         }
     }
@@ -204,9 +204,9 @@ public sealed class RetryingPreferencesStore : IPreferencesStore
 
     private void Refused(IOException e)
     {
-        Problem = e.Message;
+        Problem = e.Message.TrimEnd('.');
         _lastTry = _clock.GetTimestamp();
-        Log.Error($"A save failed ({e.Message}). Play goes on; the progress is kept in memory and saved as soon as the store takes writes again.");
+        Log.Error($"A save failed ({Problem}). Play goes on; the progress is kept in memory and saved as soon as the store takes writes again.");
     }
 
     /// <summary>Calls <see cref="Retry"/> when <see cref="RetryInterval"/> has passed since the last try.</summary>
