@@ -38,7 +38,7 @@ public sealed class RetryingPreferencesStoreTests : IDisposable
         Assert.Contains("refused by the test", store.Problem, StringComparison.Ordinal);
         Assert.Equal(("200", "t1", 2), (store.GetString("PLAYER_CASH"), store.GetString("LAST_SEEN"), store.GetInt("LEVEL_NUMBER")));
         Assert.Equal(("100", "t0", 0), (file.GetString("PLAYER_CASH"), file.GetString("LAST_SEEN"), file.GetInt("LEVEL_NUMBER")));
-        Assert.Single(_log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("A save failed", StringComparison.Ordinal));
 
         _time.Elapsed += TimeSpan.FromSeconds(3);
         store.RetryWhenDue();
