@@ -44,21 +44,14 @@ public class ShippedLevelsTests
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void The_first_office_is_the_gentle_free_one_and_the_rest_cost_more_in_turn(string file)
+    public void The_first_office_is_free_and_the_rest_cost_more_in_turn(string file)
     {
         var offices = Load(file).Areas.Select(a => a.Office).ToList();
 
-        var first = offices[0];
-        Assert.Equal(1, first.OfficeId);
-        Assert.Equal(0d, first.UnlockCost);
-        Assert.Equal(4d, first.InitialEarningsPerMile);
-        Assert.Equal(8d, first.InitialUpgradeCost);
+        Assert.Equal(0d, offices[0].UnlockCost);
         for (var i = 1; i < offices.Count; i++)
         {
-            Assert.NotEqual(1, offices[i].OfficeId);
             Assert.True(offices[i].UnlockCost > offices[i - 1].UnlockCost);
-            Assert.Equal(5190d, offices[i].InitialEarningsPerMile);
-            Assert.Equal(8800d, offices[i].InitialUpgradeCost);
         }
 
         foreach (var office in offices)
@@ -68,6 +61,30 @@ public class ShippedLevelsTests
 
             // Each cap adds a vehicle: the office's last vehicle must be reachable through its caps.
             Assert.InRange(office.MaxVehicleCount, 2, office.UpgradeCaps.Count + 1);
+        }
+    }
+
+    [Fact]
+    public void Only_the_first_city_opens_with_the_gentle_office_and_the_later_ones_all_climb_the_steep_curve()
+    {
+        var cities = LevelCatalog.ListFiles(LevelCatalog.DefaultFolder).Select(LevelCatalog.Load).ToList();
+
+        // A new player learns on the gentle office; a later city is reached with the last city's cash, which its
+        // first office must take in level by level, so no office there may fall back on the gentle curve.
+        var first = cities[0].Areas[0].Office;
+        Assert.Equal(1, first.OfficeId);
+        Assert.Equal(4d, first.InitialEarningsPerMile);
+        Assert.Equal(8d, first.InitialUpgradeCost);
+        Assert.All(cities[0].Areas.Skip(1), a => Assert.NotEqual(1, a.Office.OfficeId));
+        foreach (var city in cities.Skip(1))
+        {
+            Assert.All(city.Areas, a => Assert.NotEqual(1, a.Office.OfficeId));
+        }
+
+        foreach (var office in cities.SelectMany(c => c.Areas).Select(a => a.Office).Where(o => o.OfficeId != 1))
+        {
+            Assert.Equal(5190d, office.InitialEarningsPerMile);
+            Assert.Equal(8800d, office.InitialUpgradeCost);
         }
     }
 
