@@ -6,8 +6,8 @@ using ScottPlot;
 namespace CourierCity.Report;
 
 /// <summary>
-/// Draws a run's economy as a picture: the cash and the earnings per minute over the simulated minutes, each office
-/// unlock as a labelled vertical line and each upgrade as a triangle on the earnings curve, in its office's colour.
+/// Draws a run's economy as a picture: the cash and the earnings per minute over the simulated minutes, each city's
+/// arrival and each office unlock as a labelled vertical line and each upgrade as a triangle on the earnings curve, in its office's colour.
 /// </summary>
 public sealed class EconomyPlot : IRunChart
 {
@@ -64,7 +64,8 @@ public sealed class EconomyPlot : IRunChart
 
         var labelHeight = Math.Ceiling(top) + (4 * LabelLineHeight);
         AddPurchases(plot, watcher, rows, labelHeight);
-        plot.Axes.SetLimitsY(0, labelHeight + 0.3);
+        AddCityArrivals(plot, watcher, rows, labelHeight + LabelLineHeight);
+        plot.Axes.SetLimitsY(0, labelHeight + LabelLineHeight + 0.3);
         plot.Axes.SetLimitsX(0, Math.Max(1, minutes.Length > 0 ? minutes[^1] : 0));
         plot.ShowLegend(Alignment.LowerRight);
         plot.SavePng(path, Width, Height);
@@ -117,6 +118,26 @@ public sealed class EconomyPlot : IRunChart
             markers.LegendText = $"upgrade of {names[office]} ({xs.Count})";
         }
     }
+    /// <summary>Each arrival in a city as a solid dark line with the city's number and name along the top.</summary>
+    private static void AddCityArrivals(Plot plot, EconomyWatcher watcher, IReadOnlyList<TimelineRow> rows, double labelHeight)
+    {
+        var lastTime = rows.Count > 0 ? rows[^1].Time : 0;
+        var colour = Color.FromHex("#22223B");
+        foreach (var e in watcher.Events)
+        {
+            if (e.Kind != EconomyEventKind.CityArrival)
+            {
+                continue;
+            }
+
+            plot.Add.VerticalLine(e.Time / 60, 2.5f, colour);
+            var label = plot.Add.Text($"city {e.Level}: {e.OfficeName}", e.Time / 60, labelHeight);
+            label.LabelFontColor = colour;
+            label.LabelBold = true;
+            label.LabelAlignment = e.Time >= 0.7 * lastTime && e.Time > 0 ? Alignment.LowerRight : Alignment.LowerLeft;
+        }
+    }
+
     /// <summary>The earnings per minute of the first row at or after <paramref name="time"/>, where an upgrade's
     /// effect shows.</summary>
     private static double EarningsAt(IReadOnlyList<TimelineRow> rows, double time)

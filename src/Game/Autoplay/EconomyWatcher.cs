@@ -1,4 +1,5 @@
 using CourierCity.Game.Boot;
+using CourierCity.Game.Cities;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Screens;
@@ -30,7 +31,18 @@ public sealed class EconomyWatcher : IDisposable
     private readonly List<TimelineRow> _timeline = [];
     private readonly List<EconomyEvent> _events = [];
     private readonly Queue<(double Time, double Earned)> _window = new();
+    private readonly List<string> _officeNames = [];
+
+    /// <summary>Where each city's offices start in <see cref="OfficeNames"/>, by the city's 0-based level number.</summary>
+    private readonly Dictionary<int, int> _officeOffsets = [];
     private DeliveryOfficeManager? _offices;
+    private int _officeOffset;
+    private int _city = -1;
+    private int _citiesCompleted;
+    private long _deliveredBefore;
+    private long _vipDeliveredBefore;
+    private long _delivered;
+    private long _vipDelivered;
     private int[] _levels = [];
     private bool[] _unlocked = [];
     private double _lastCash = double.NaN;
@@ -57,8 +69,12 @@ public sealed class EconomyWatcher : IDisposable
 
     public int Unlocks { get; private set; }
 
-    /// <summary>The office names of the level watched, in map order: the meaning of <see cref="TimelineRow.Levels"/>.</summary>
-    public IReadOnlyList<string> OfficeNames { get; private set; } = [];
+    /// <summary>The office names of every city reached, city after city, each in map order: the meaning of
+    /// <see cref="TimelineRow.Levels"/>. A city met again after a wrap-around keeps its first columns.</summary>
+    public IReadOnlyList<string> OfficeNames => _officeNames;
+
+    /// <summary>Cities arrived at, the first included.</summary>
+    public int CityArrivals { get; private set; }
 
     public IReadOnlyList<TimelineRow> Timeline => _timeline;
 
@@ -70,7 +86,8 @@ public sealed class EconomyWatcher : IDisposable
     public void Observe()
     {
         var manager = Locator.gameplayScreenHandler?.levelManager?.deliveryOfficeManager;
-        if (manager == null || !manager.IsAlive)
+        var level = Locator.gameplayScreenHandler?.levelManager;
+        if (manager == null || !manager.IsAlive || level == null)
         {
             return;
         }
@@ -80,6 +97,8 @@ public sealed class EconomyWatcher : IDisposable
             Watch(manager);
         }
 
+        _delivered = level.orderManager.DeliveredCount;
+        _vipDelivered = level.vipOrderManager.DeliveredCount;
         var offices = manager.deliveryOffices;
         for (var i = 0; i < offices.Length; i++)
         {
@@ -120,23 +139,45 @@ public sealed class EconomyWatcher : IDisposable
 
     public void Dispose() => GameplayScreenHandler.OnCashUpdate -= _onCashUpdate;
 
-    /// <summary>Takes the levels and unlocks of a newly loaded level as they are, so only later changes count.</summary>
+    /// <summary>Takes the levels and unlocks of a newly loaded level as they are, so only later changes count. A level
+    /// loaded after its city's predecessor was completed (or the first one) is an arrival; a replay is not.</summary>
     private void Watch(DeliveryOfficeManager manager)
     {
         _offices = manager;
+        _deliveredBefore += _delivered;
+        _vipDeliveredBefore += _vipDelivered;
+        _delivered = 0;
+        _vipDelivered = 0;
+        var city = DBRepo.GetLevelnumber();
+        var completed = CityRecords.CitiesCompleted;
+        if (_city < 0 || completed != _citiesCompleted || city != _city)
+        {
+            CityArrivals++;
+            _events.Add(new EconomyEvent(_world.Clock.Time, EconomyEventKind.CityArrival, CityName(city), city + 1));
+        }
+
+        _city = city;
+        _citiesCompleted = completed;
         var offices = manager.deliveryOffices;
+        if (!_officeOffsets.TryGetValue(city, out _officeOffset))
+        {
+            _officeOffset = _officeNames.Count;
+            _officeOffsets[city] = _officeOffset;
+            for (var i = 0; i < offices.Length; i++)
+            {
+                _officeNames.Add(offices[i].officeName);
+            }
+        }
+
         _levels = new int[offices.Length];
         _unlocked = new bool[offices.Length];
-        var names = new string[offices.Length];
         for (var i = 0; i < offices.Length; i++)
         {
-            names[i] = offices[i].officeName;
             var record = offices[i].deliveryOfficeData;
             _levels[i] = record?.levelNumber ?? NotSeen;
             _unlocked[i] = record?.isUnlocked ?? false;
         }
 
-        OfficeNames = names;
         _nextSample = Math.Ceiling((_world.Clock.Time - SampleTolerance) / SampleInterval) * SampleInterval;
     }
 
@@ -159,6 +200,12 @@ public sealed class EconomyWatcher : IDisposable
         _lastCash = cash;
     }
 
+    private static string CityName(int city)
+    {
+        var levels = Locator.levelsScriptableObj.levels;
+        return city >= 0 && city < levels.Length ? levels[city].mapName : "";
+    }
+
     private void Sample(DeliveryOffice[] offices)
     {
         var time = _world.Clock.Time;
@@ -171,7 +218,7 @@ public sealed class EconomyWatcher : IDisposable
         var (since, earnedThen) = _window.Peek();
         var span = time - since;
         var perMinute = span > 0 ? (Earned - earnedThen) * 60 / span : 0;
-        var levels = new int[offices.Length];
+        var levels = new int[_officeNames.Count];
         var unlocked = 0;
         var vehicles = 0;
         for (var i = 0; i < offices.Length; i++)
@@ -180,15 +227,14 @@ public sealed class EconomyWatcher : IDisposable
             if (record is { isUnlocked: true })
             {
                 unlocked++;
-                levels[i] = record.levelNumber;
+                levels[_officeOffset + i] = record.levelNumber;
             }
 
             vehicles += offices[i].vehicleManager?.VehicleList.Count ?? 0;
         }
 
-        var level = Locator.gameplayScreenHandler.levelManager;
-        var row = new TimelineRow(time, DBRepo.GetPlayerCash(), perMinute, Earned, Spent, level.orderManager.DeliveredCount,
-            level.vipOrderManager.DeliveredCount, unlocked, vehicles, Upgrades, Unlocks, levels);
+        var row = new TimelineRow(time, _city + 1, DBRepo.GetPlayerCash(), perMinute, Earned, Spent, _deliveredBefore + _delivered,
+            _vipDeliveredBefore + _vipDelivered, unlocked, vehicles, Upgrades, Unlocks, levels);
         LastRow = row;
         if (_keepTimeline)
         {

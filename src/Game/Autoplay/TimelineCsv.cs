@@ -4,7 +4,8 @@ using System.Text;
 namespace CourierCity.Game.Autoplay;
 
 /// <summary>Writes a run's timeline as comma-separated text: one header line, then one line per row, numbers in the
-/// invariant culture so any spreadsheet reads them, amounts to the cent; then one column per office with its level (0 while locked).</summary>
+/// invariant culture so any spreadsheet reads them, amounts to the cent; then one column per office of every city reached, with its level (0 while locked or
+/// while another city is played).</summary>
 public static class TimelineCsv
 {
     public const string FileName = "timeline.csv";
@@ -12,7 +13,7 @@ public static class TimelineCsv
     private static readonly string[] FixedColumns =
     [
         "simSeconds", "cash", "earningsPerMinute", "earned", "spent", "deliveries", "vipDeliveries", "officesUnlocked",
-        "vehicles", "upgrades", "unlocks",
+        "vehicles", "upgrades", "unlocks", "city",
     ];
 
     public static void Write(TextWriter writer, IReadOnlyList<string> officeNames, IReadOnlyList<TimelineRow> rows)
@@ -42,10 +43,12 @@ public static class TimelineCsv
                 .Append(Integer(row.OfficesUnlocked)).Append(',')
                 .Append(Integer(row.Vehicles)).Append(',')
                 .Append(Integer(row.Upgrades)).Append(',')
-                .Append(Integer(row.Unlocks));
-            for (var i = 0; i < row.Levels.Length; i++)
+                .Append(Integer(row.Unlocks)).Append(',')
+                .Append(Integer(row.City));
+            // A row taken before a later city was reached has no levels for its offices: they were not there yet.
+            for (var i = 0; i < officeNames.Count; i++)
             {
-                line.Append(',').Append(Integer(row.Levels[i]));
+                line.Append(',').Append(Integer(i < row.Levels.Length ? row.Levels[i] : 0));
             }
 
             writer.WriteLine(line.ToString());

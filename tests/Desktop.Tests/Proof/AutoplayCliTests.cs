@@ -54,7 +54,7 @@ public sealed class AutoplayCliTests : IDisposable
 
         var lines = File.ReadAllLines(Path.Combine(report, TimelineCsv.FileName));
         var header = lines[0].Split(',');
-        Assert.Equal(["simSeconds", "cash", "earningsPerMinute", "earned", "spent", "deliveries", "vipDeliveries", "officesUnlocked", "vehicles", "upgrades", "unlocks"], header[..11]);
+        Assert.Equal(["simSeconds", "cash", "earningsPerMinute", "earned", "spent", "deliveries", "vipDeliveries", "officesUnlocked", "vehicles", "upgrades", "unlocks", "city"], header[..12]);
         Assert.Contains("level Old Town Post", header);
         var rows = lines[1..].Select(l => l.Split(',')).ToArray();
         Assert.InRange(rows.Length, 28, 31);
@@ -64,6 +64,7 @@ public sealed class AutoplayCliTests : IDisposable
         var last = rows[^1];
         Assert.Equal(summary.GetProperty("upgrades").GetInt64(), long.Parse(last[9], CultureInfo.InvariantCulture));
         Assert.True(double.Parse(last[3], CultureInfo.InvariantCulture) > 0);
+        Assert.Equal(summary.GetProperty("city").GetInt64(), long.Parse(last[11], CultureInfo.InvariantCulture));
 
         // The chart library is not in the player's build: the designers' tool draws the picture.
         Assert.Equal([TimelineCsv.FileName], Directory.GetFiles(report).Select(Path.GetFileName));

@@ -33,7 +33,7 @@ public static class TinyCities
         [level]
         name = {Name(city)}
         tileSize = 10
-        camera = 0 140 0 20
+        camera = -60 200 -60 80
 
         [tiles]
         ..............
