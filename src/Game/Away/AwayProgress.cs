@@ -261,9 +261,9 @@ public sealed class AwayProgress : Component
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Played out {played:0.##} s of time away in {_wallTime.TotalSeconds:0.000} s ({played / Math.Max(_wallTime.TotalSeconds, 1e-9):0} x real time): {plan.Deliveries} deliveries paid {plan.Earnings:0.##}."));
         if (plan.AwaySeconds >= ProductSettings.WelcomeBackSeconds
-            && Locator.popupManager.ShowPopup(PopupType.message, true) is Message message)
+            && Locator.popupManager.ShowPopup(PopupType.welcomeBack, true) is WelcomeBackCard card)
         {
-            message.Init(AwayText.WelcomeTitle, AwayText.WelcomeBack(plan));
+            card.Init(plan);
         }
     }
 

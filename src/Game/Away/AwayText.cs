@@ -1,5 +1,4 @@
 using System.Globalization;
-using CourierCity.Game.Economy;
 
 namespace CourierCity.Game.Away;
 
@@ -30,17 +29,13 @@ public static class AwayText
     public static string Progress(double doneSeconds, double totalSeconds) =>
         $"{Duration(doneSeconds)} of {Duration(totalSeconds)}";
 
-    /// <summary>The welcome back's text: the time away, whether the cap cut it, the deliveries and the earnings.</summary>
-    public static string WelcomeBack(AwayPlan plan)
+    /// <summary>The welcome back's first line: the time away and whether the cap cut it.</summary>
+    public static string AwayLine(AwayPlan plan)
     {
         ArgumentNullException.ThrowIfNull(plan);
-        var away = plan.Capped
+        return plan.Capped
             ? $"You were away for {Duration(plan.AwaySeconds)}. Your city kept working for the first {Duration(plan.TotalSeconds)}."
             : $"You were away for {Duration(plan.AwaySeconds)} and your city kept working.";
-        var made = plan.Deliveries == 0
-            ? "Your vans made no deliveries."
-            : Invariant($"Your vans made {plan.Deliveries} {(plan.Deliveries == 1 ? "delivery" : "deliveries")} and earned {Money.Text(plan.Earnings)}.");
-        return away + " " + made;
     }
 
 

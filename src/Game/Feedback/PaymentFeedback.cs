@@ -68,6 +68,30 @@ public sealed class PaymentFeedback : Component, IFrameUpdate
         return started > 0;
     }
 
+    /// <summary>Flies <paramref name="count"/> coins from <paramref name="screenPoint"/> (pixels, origin top left) to the
+    /// cash counter, which punches as the first lands: money already paid, seen arriving.</summary>
+    public void FlyCoins(Vector2 screenPoint, int count)
+    {
+        var canvas = layer?.Canvas;
+        if (layer == null || cashTarget == null || canvas == null || World.VisualsOff)
+        {
+            return;
+        }
+
+        var factor = canvas.ScaleFactor;
+        var l = layer.CanvasRect;
+        var from = new Vector2((screenPoint.X / factor) - l.X, ((World.Screen.Height - screenPoint.Y) / factor) - l.Y);
+        var started = 0;
+        for (var i = 0; i < coins.Length && started < count; i++)
+        {
+            if (!coins[i].Active)
+            {
+                StartCoin(ref coins[i], from, started * CoinStagger, punches: started == 0);
+                started++;
+            }
+        }
+    }
+
     /// <summary>An office opens: confetti over the screen and a banner with <paramref name="title"/>.</summary>
     public void Celebrate(string title)
     {

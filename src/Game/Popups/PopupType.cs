@@ -12,4 +12,5 @@ public enum PopupType
     consent = 6,
     cityComplete = 7,
     statistics = 8,
+    welcomeBack = 9,
 }

@@ -1,8 +1,8 @@
+using System.Globalization;
 using CourierCity.Game.Away;
 using CourierCity.Game.Content;
 using CourierCity.Game.Economy;
 using CourierCity.Game.Persistence;
-using CourierCity.Game.Popups;
 using CourierCity.Game.Scene;
 using CourierCity.Runtime.Preferences;
 
@@ -41,10 +41,42 @@ public sealed class AwayProgressTests
         Assert.True(plan.Deliveries > 0);
         Assert.Equal(cashBefore + plan.Earnings, DBRepo.GetPlayerCash(), 6);
         Assert.False(game.Store.HasKey(PrefsKeys.AWAY_CATCH_UP));
-        var message = Assert.IsType<Message>(Assert.Single(game.Main.popupManager.popupsOpened));
-        Assert.Equal(AwayText.WelcomeTitle, message._titleText.Text);
-        Assert.Contains("You were away for 1 h and your city kept working.", message._messageText.Text, StringComparison.Ordinal);
-        Assert.Contains($"and earned {Money.Text(plan.Earnings)}", message._messageText.Text, StringComparison.Ordinal);
+        var card = Assert.IsType<WelcomeBackCard>(Assert.Single(game.Main.popupManager.popupsOpened));
+        Assert.Equal("You were away for 1 h and your city kept working.", card._awayText.Text);
+
+        // The figures count up from nothing to what the time away paid, and stop there.
+        Assert.True(card.Counting);
+        Assert.Equal("0", card._deliveriesText.Text);
+        game.StepSeconds(WelcomeBackCard.CountSeconds / 2);
+        Assert.True(long.Parse(card._deliveriesText.Text, CultureInfo.CurrentCulture) is var halfway && halfway > 0 && halfway < plan.Deliveries);
+        game.StepSeconds(WelcomeBackCard.CountSeconds);
+        Assert.False(card.Counting);
+        Assert.Equal(plan.Deliveries.ToString(CultureInfo.CurrentCulture), card._deliveriesText.Text);
+        Assert.Equal(Money.Text(plan.Earnings), card._earnedText.Text);
+
+        // Collect only closes the card and flies coins to the cash: the catch-up already paid it.
+        var cash = DBRepo.GetPlayerCash();
+        card._collectBtn.Click();
+        game.Step();
+        Assert.Empty(game.Main.popupManager.popupsOpened);
+        Assert.Equal(cash, DBRepo.GetPlayerCash());
+        Assert.Contains(game.Main.topPanel._payment!.coins, c => c.Active);
+    }
+
+    [Fact]
+    public void Collect_at_once_shows_the_full_figures_and_escape_collects_too()
+    {
+        using var game = Start(TimeSpan.FromHours(1));
+        RunUntilSettled(game);
+        game.Scene.Away.RunCatchUp(Timeout.InfiniteTimeSpan);
+        var card = Assert.IsType<WelcomeBackCard>(Assert.Single(game.Main.popupManager.popupsOpened));
+        var plan = game.Scene.Away.CatchUp!;
+
+        Assert.True(game.Main.popupManager.CloseTopmost());
+        game.Step();
+
+        Assert.Equal(Money.Text(plan.Earnings), card._earnedText.Text);
+        Assert.Empty(game.Main.popupManager.popupsOpened);
     }
 
     [Fact]
@@ -82,8 +114,8 @@ public sealed class AwayProgressTests
         var plan = game.Scene.Away.CatchUp!;
         Assert.True(plan.Capped);
         Assert.Equal(ProductSettings.MaxAwaySeconds, plan.DoneSeconds, 6);
-        var message = Assert.IsType<Message>(Assert.Single(game.Main.popupManager.popupsOpened));
-        Assert.Contains("You were away for 9 h 30 min. Your city kept working for the first 4 h.", message._messageText.Text, StringComparison.Ordinal);
+        var card = Assert.IsType<WelcomeBackCard>(Assert.Single(game.Main.popupManager.popupsOpened));
+        Assert.Equal("You were away for 9 h 30 min. Your city kept working for the first 4 h.", card._awayText.Text);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using CourierCity.Game.Away.Templates;
 using CourierCity.Game.Tutorial.Templates;
 
 namespace CourierCity.Game.Popups.Templates;
@@ -18,6 +19,7 @@ public static class PopupLibrary
             OnBoardingTemplate.Create(),
             CityCompleteCardTemplate.Create(),
             StatisticsCardTemplate.Create(),
+            WelcomeBackCardTemplate.Create(),
         ],
     };
 }
