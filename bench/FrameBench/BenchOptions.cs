@@ -6,7 +6,7 @@ namespace CourierCity.FrameBench;
 /// <summary>The frame benchmark's command line.</summary>
 public sealed record BenchOptions
 {
-    private static readonly string[] KnownScenes = ["reference", "reference-crowd", "game", "game-crowd"];
+    private static readonly string[] KnownScenes = ["reference", "reference-crowd", "game", "game-crowd", "scenery"];
 
     /// <summary>Every option of the benchmark, in the order the help lists them. A new option is one line here.</summary>
     public static OptionTable<BenchOptions> Table { get; } = new OptionTable<BenchOptions>()

@@ -16,11 +16,11 @@ namespace CourierCity.FrameBench;
 /// <see cref="BenchOptions.Vans"/> vans with their labels and path lines, stepped and drawn by the window's scene drawer
 /// (or, for the yardstick, by <see cref="ReferenceDrawer"/>), the camera over the middle of the city. The vans the
 /// benchmark adds drive tours between path nodes instead of waiting for orders, so all of them are on the move: spread
-/// over the whole city, or crowded round the middle, in view, for the busiest frame a player could see.
+/// over the whole city, or crowded between the nodes in view, for the busiest frame a player could see.
 /// </summary>
 public sealed class GameBenchScene : IBenchScene
 {
-    /// <summary>How far from the middle of the city crowded vans drive, in world units.</summary>
+    /// <summary>How far from the middle of the city crowded vans drive where no path node is in view, in world units.</summary>
     public const float CrowdRadius = 90f;
 
     /// <summary>A map without a path node near its middle crowds its vans on this many nodes nearest to it.</summary>
@@ -40,7 +40,9 @@ public sealed class GameBenchScene : IBenchScene
     private readonly GameScene _scene;
     private readonly IFrameDrawer _drawer;
 
-    public GameBenchScene(BenchOptions options, int levelIndex, bool crowd, bool reference)
+    /// <summary>The scene of city <paramref name="levelIndex"/>; without <paramref name="addVans"/> the city is drawn
+    /// with only its own vans at their offices, the scenery-only frame the crowd's cost is weighed against.</summary>
+    public GameBenchScene(BenchOptions options, int levelIndex, bool crowd, bool reference, bool addVans = true)
     {
         var definition = LevelCatalog.LoadAll(LevelCatalog.DefaultFolder)[levelIndex];
         var store = BenchSaves.FullCity(definition, levelIndex);
@@ -52,7 +54,10 @@ public sealed class GameBenchScene : IBenchScene
 
         var level = levels.levels[levelIndex];
         var middle = new Vector3((level.cameraBounds_minX + level.cameraBounds_maxX) / 2, 0, (level.cameraBounds_minZ + level.cameraBounds_maxZ) / 2);
-        var added = AddVans(middle, crowd ? CrowdRadius : float.PositiveInfinity, options.Vans);
+        AimCamera(middle, options.GameViewHeight);
+        Run(Step);
+        var nodes = Locator.gameplayScreenHandler.levelManager.SceneObject.GetComponentsInChildren<PathNode>(includeInactive: true);
+        var added = addVans ? AddVans(crowd ? InView(nodes, middle) : TourStops(nodes, middle, float.PositiveInfinity), options.Vans) : 0;
         Run(SettleSeconds);
         var onScreen = AimCamera(middle, options.GameViewHeight);
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -84,11 +89,9 @@ public sealed class GameBenchScene : IBenchScene
         }
     }
 
-    private int AddVans(Vector3 middle, float radius, int vans)
+    private int AddVans(List<Vector3> stops, int vans)
     {
-        var levelManager = Locator.gameplayScreenHandler.levelManager;
-        var offices = levelManager.deliveryOfficeManager.deliveryOffices;
-        var stops = TourStops(levelManager.SceneObject.GetComponentsInChildren<PathNode>(includeInactive: true), middle, radius);
+        var offices = Locator.gameplayScreenHandler.levelManager.deliveryOfficeManager.deliveryOffices;
         if (stops.Count == 0)
         {
             Console.WriteLine("This map has no path nodes: the benchmark adds no vans.");
@@ -140,6 +143,27 @@ public sealed class GameBenchScene : IBenchScene
 
             manager.idleVehicles.Remove(van);
         }
+    }
+
+    /// <summary>The path nodes the camera shows, away from the screen's edges and the panels over them, so that a crowd
+    /// touring between them fills the view in any city; where none is in view, those within
+    /// <see cref="CrowdRadius"/> of <paramref name="middle"/>.</summary>
+    private List<Vector3> InView(List<PathNode> nodes, Vector3 middle)
+    {
+        var camera = Locator.cameraController.MainCamera ?? throw new InvalidOperationException("The game scene has no main camera.");
+        var width = _world.Screen.Width;
+        var height = _world.Screen.Height;
+        var stops = new List<Vector3>();
+        foreach (var node in nodes)
+        {
+            var at = camera.WorldToScreenPoint(node.Transform.Position);
+            if (at.X > width * 0.1f && at.X < width * 0.9f && at.Y > height * 0.15f && at.Y < height * 0.85f)
+            {
+                stops.Add(node.Transform.Position);
+            }
+        }
+
+        return stops.Count > 0 ? stops : TourStops(nodes, middle, CrowdRadius);
     }
 
     /// <summary>The path nodes within <paramref name="radius"/> of <paramref name="middle"/> on the ground, or, where

@@ -158,6 +158,16 @@ public static class Program
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{names[s],-14} {game.FramesPerSecond,7:F1} fps {1000.0 / game.FramesPerSecond,7:F3} ms   reference {plain.FramesPerSecond,7:F1} fps {1000.0 / plain.FramesPerSecond,7:F3} ms   {plain.FramesPerSecond / game.FramesPerSecond:F2} x the reference's frame time{verdict}"));
         }
+
+        for (var s = 0; s < names.Count; s++)
+        {
+            var scenery = names.IndexOf("scenery-" + names[s][(names[s].LastIndexOf('-') + 1)..]);
+            if (names[s].StartsWith("game-crowd-", StringComparison.Ordinal) && scenery >= 0)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{names[s],-14} {1000.0 / medians[s].FramesPerSecond,7:F3} ms   scenery only {1000.0 / medians[scenery].FramesPerSecond,7:F3} ms   {medians[scenery].FramesPerSecond / medians[s].FramesPerSecond:F2} x the scenery-only frame"));
+            }
+        }
     }
 
     /// <summary>The city index of a game scene's name: the number after its last dash, counted from 1.</summary>
@@ -166,6 +176,7 @@ public static class Program
     private static IBenchScene CreateScene(string name, BenchOptions options) => name switch
     {
         _ when name.StartsWith("game-crowd-", StringComparison.Ordinal) => new GameBenchScene(options, City(name), crowd: true, reference: false),
+        _ when name.StartsWith("scenery-", StringComparison.Ordinal) => new GameBenchScene(options, City(name), crowd: true, reference: false, addVans: false),
         _ when name.StartsWith("game-", StringComparison.Ordinal) => new GameBenchScene(options, City(name), crowd: false, reference: false),
         _ when name.StartsWith("reference-crowd-", StringComparison.Ordinal) => new GameBenchScene(options, City(name), crowd: true, reference: true),
         _ when name.StartsWith("reference-", StringComparison.Ordinal) => new GameBenchScene(options, City(name), crowd: false, reference: true),

@@ -8,7 +8,8 @@ namespace CourierCity.FrameBench;
 
 /// <summary>
 /// The yardstick of the game's frame: the same world's content drawn the plainest way Raylib offers, through the
-/// game's camera. The city's scenery is one lit model per level, built once and drawn whole; every visible shape
+/// game's camera. The city's scenery is one lit model per level, built once and drawn whole, and so are its baked
+/// contact shadows, blended over it without writing depth as the game does; every visible shape
 /// goes triangle by triangle, see-through ones after; every path line's segments as flat quads; then the labels
 /// standing in the city and the screen's UI as Raylib's own rectangles, pictures and text. No culling, no batching
 /// of our own, no caches beyond what building once needs. Particles are left out.
@@ -23,6 +24,7 @@ public sealed class ReferenceDrawer : IFrameDrawer, IDisposable
     private readonly CameraProjector _camera = new();
     private readonly SceneContents _contents = new();
     private readonly Dictionary<StaticScenery, StaticMeshBatch> _scenery = [];
+    private readonly Dictionary<StaticScenery, StaticMeshBatch?> _shadows = [];
 
     public ReferenceDrawer(string assetsFolder)
     {
@@ -43,6 +45,7 @@ public sealed class ReferenceDrawer : IFrameDrawer, IDisposable
             _contents.Gather(world);
             WorldPass.Begin(view, projection);
             DrawScenery();
+            DrawShadows();
             DrawShapes(opaque: true);
             DrawLines();
             Rlgl.DrawRenderBatchActive();
@@ -68,6 +71,11 @@ public sealed class ReferenceDrawer : IFrameDrawer, IDisposable
             batch.Dispose();
         }
 
+        foreach (var batch in _shadows.Values)
+        {
+            batch?.Dispose();
+        }
+
         _ui.Dispose();
         _lit.Dispose();
     }
@@ -90,6 +98,26 @@ public sealed class ReferenceDrawer : IFrameDrawer, IDisposable
 
             batch.Draw(_lit);
         }
+    }
+
+    /// <summary>The scenery's shadows as one batch of the whole level, baked once, drawn after the opaque city.</summary>
+    private void DrawShadows()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var scenery in _contents.Scenery)
+        {
+            if (!_shadows.TryGetValue(scenery, out var batch))
+            {
+                batch = ShadowBaker.Bake(scenery.Pieces);
+                _shadows[scenery] = batch;
+            }
+
+            batch?.Draw(_lit);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     private void DrawShapes(bool opaque)

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # The frame benchmark's whole table: default and widest zoom, 100, 130 and 400 vans, 15 and 8 raster threads,
-# each row the game against the reference drawing the same frame. Prints the verdict lines of each row.
+# each row the game against the reference drawing the same frame and against the scenery-only frame. Prints the
+# verdict lines of each row.
 # Usage: bench/FrameBench/table.sh [extra options for every run, e.g. --repeat 3]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -19,6 +20,6 @@ for row in "${rows[@]}"; do
   echo "== $name, $threads raster threads"
   # shellcheck disable=SC2086 # the options are words
   LP_NUM_THREADS=$threads xvfb-run -a -s "-screen 0 1280x1024x24" \
-    dotnet "$bench" reference-crowd game-crowd --frames 400 --warmup 100 $options "$@" 2>/dev/null \
-    | grep -E '^(game-crowd|reference-crowd)-[0-9] |verdict'
+    dotnet "$bench" reference-crowd game-crowd scenery --frames 400 --warmup 100 $options "$@" 2>/dev/null \
+    | grep -E '^(game-crowd|reference-crowd|scenery)-[0-9] |verdict|scenery-only'
 done

@@ -42,12 +42,13 @@ public static class Program
         try
         {
             using var store = new SqlitePreferencesStore(Path.Combine(folder.FullName, SqlitePreferencesStore.DefaultFileName));
-            if (options.FullCity)
-            {
-                FullCity.Prepare(store);
-            }
-
-            Run(options, store, folder.FullName);
+            var city = options.FullCity ? $"Full city {options.City}, {FullCity.Prepare(store, options.City)}" : "Empty save";
+            Run(options, store, folder.FullName, city);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
         }
         finally
         {
@@ -57,7 +58,7 @@ public static class Program
         return 0;
     }
 
-    private static void Run(SoakOptions options, IPreferencesStore store, string dataFolder)
+    private static void Run(SoakOptions options, IPreferencesStore store, string dataFolder, string city)
     {
         var world = new World(options.Seed) { FailFast = true };
         var levels = GameSceneBuilder.LoadLevels(LevelCatalog.DefaultFolder);
@@ -66,7 +67,7 @@ public static class Program
         var frames = (long)Math.Round(options.Seconds / FrameTime);
         var framesPerSample = (long)Math.Round(options.SampleSeconds / FrameTime);
         var samples = new List<SoakSample>();
-        Console.WriteLine(Line($"{(options.FullCity ? "Full city" : "Empty save")}, seed {options.Seed}, {options.Seconds} simulated seconds at {FrameTime} s a frame, a sample every {options.SampleSeconds} s"));
+        Console.WriteLine(Line($"{city}, seed {options.Seed}, {options.Seconds} simulated seconds at {FrameTime} s a frame, a sample every {options.SampleSeconds} s"));
         Console.WriteLine(SoakSample.Header);
         var watch = Stopwatch.StartNew();
         var lastWall = 0.0;

@@ -13,5 +13,8 @@ public sealed record SoakDraft
 
     public bool FullCity { get; init; }
 
+    /// <summary>The full city's number, counted from 1.</summary>
+    public int City { get; init; } = 1;
+
     public bool Help { get; init; }
 }

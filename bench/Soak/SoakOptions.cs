@@ -3,7 +3,7 @@ using CourierCity.Runtime.CommandLine;
 
 namespace CourierCity.Soak;
 
-public sealed record SoakOptions(double Seconds, double SampleSeconds, int Seed, bool FullCity, bool Help = false)
+public sealed record SoakOptions(double Seconds, double SampleSeconds, int Seed, bool FullCity, bool Help = false, int City = 1)
 {
     /// <summary>Every option of the soak, in the order the help lists them. A new option is one line here.</summary>
     public static OptionTable<SoakDraft> Table { get; } = new OptionTable<SoakDraft>()
@@ -11,7 +11,8 @@ public sealed record SoakOptions(double Seconds, double SampleSeconds, int Seed,
         .Value("--hours", "H", "simulated hours of autoplay from an empty save (default 24)", (o, n, v) => o with { Hours = Number(n, v) })
         .Value("--sample", "S", "simulated seconds between samples (default 3600)", (o, n, v) => o with { Sample = Number(n, v) })
         .Value("--seed", "N", "seed of the world's random picks (default 1)", (o, n, v) => o with { Seed = (int)Number(n, v) })
-        .Switch("--full-city", "start with every office of the first city unlocked at its top level with all its vehicles", o => o with { FullCity = true })
+        .Switch("--full-city", "start with every office of a city (the first, or --city N) unlocked at its top level with all its vehicles", o => o with { FullCity = true })
+        .Value("--city", "N", "with --full-city: the city played, counted from 1 in the shipped order (default 1)", (o, n, v) => o with { City = CityNumber(n, v) })
         .Value("--seconds", "S", "run length in simulated seconds instead of hours (the full city's default is 600)", (o, n, v) => o with { Seconds = Number(n, v) });
 
     /// <summary>The help, made from <see cref="Table"/>.</summary>
@@ -39,8 +40,18 @@ public sealed record SoakOptions(double Seconds, double SampleSeconds, int Seed,
             throw new ArgumentException("The run and the sample interval must be longer than 0 seconds.");
         }
 
-        return new SoakOptions(total, Math.Min(draft.Sample, total), draft.Seed, draft.FullCity);
+        if (draft.City != 1 && !draft.FullCity)
+        {
+            throw new ArgumentException("--city chooses the city of --full-city; an empty save starts in the first city.");
+        }
+
+        return new SoakOptions(total, Math.Min(draft.Sample, total), draft.Seed, draft.FullCity, City: draft.City);
     }
+
+    private static int CityNumber(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var city) && city >= 1
+            ? city
+            : throw new ArgumentException($"{option} needs a city number from 1.");
 
     private static double Number(string option, string text)
     {

@@ -15,7 +15,7 @@ public sealed class DynamicMeshBatch : IDisposable
 
     public DynamicMeshBatch(int verticesPerMesh = 16384)
     {
-        Builder = new MeshBatchBuilder(verticesPerMesh);
+        Builder = new MeshBatchBuilder(verticesPerMesh, fullChunks: true);
         _capacity = verticesPerMesh;
     }
 

@@ -20,13 +20,17 @@ public sealed class MeshBatchBuilder
     private readonly List<MeshChunk> _chunks = [];
     private readonly List<MeshChunk> _filled = [];
     private readonly int _maxVertices;
+    private readonly bool _fullChunks;
     private readonly Vector3[] _local = new Vector3[MaxCorners];
     private readonly Vector3[] _world = new Vector3[MaxCorners];
     private Matrix4x4 _transform;
     private bool _mirrored;
     private int _used;
 
-    public MeshBatchBuilder(int maxVerticesPerMesh = MaxVerticesPerMesh)
+    /// <summary>A builder whose meshes hold up to <paramref name="maxVerticesPerMesh"/> vertices. With
+    /// <paramref name="fullChunks"/> each mesh's memory is taken whole when it is first needed, as for geometry rebuilt
+    /// every frame: a busier frame than any before then fills what is there instead of growing it.</summary>
+    public MeshBatchBuilder(int maxVerticesPerMesh = MaxVerticesPerMesh, bool fullChunks = false)
     {
         if (maxVerticesPerMesh < MaxCorners || maxVerticesPerMesh > MaxVerticesPerMesh)
         {
@@ -34,7 +38,8 @@ public sealed class MeshBatchBuilder
         }
 
         _maxVertices = maxVerticesPerMesh;
-        _chunks.Add(new MeshChunk());
+        _fullChunks = fullChunks;
+        _chunks.Add(NewChunk());
         _used = 1;
     }
 
@@ -274,7 +279,7 @@ public sealed class MeshBatchBuilder
         {
             if (_used == _chunks.Count)
             {
-                _chunks.Add(new MeshChunk());
+                _chunks.Add(NewChunk());
             }
 
             chunk = _chunks[_used++];
@@ -287,6 +292,9 @@ public sealed class MeshBatchBuilder
 
         chunk.AddPolygon(world, normal, color);
     }
+
+    /// <summary>A fan of n corners has 3(n - 2) indices, so three a vertex always suffice.</summary>
+    private MeshChunk NewChunk() => _fullChunks ? new MeshChunk(_maxVertices, _maxVertices * 3) : new MeshChunk();
 
     private static Vector3 NewellNormal(ReadOnlySpan<Vector3> corners)
     {

@@ -6,10 +6,22 @@ namespace CourierCity.Desktop.Rendering;
 /// <summary>The vertices and 16-bit triangle indices of one mesh, on the CPU side.</summary>
 public sealed class MeshChunk
 {
-    private Vector3[] _positions = new Vector3[1024];
-    private Vector3[] _normals = new Vector3[1024];
-    private Color[] _colors = new Color[1024];
-    private ushort[] _indices = new ushort[1536];
+    private Vector3[] _positions;
+    private Vector3[] _normals;
+    private Color[] _colors;
+    private ushort[] _indices;
+
+    /// <summary>A chunk with room for <paramref name="vertices"/> vertices and <paramref name="indices"/> indices before
+    /// it has to grow.</summary>
+    public MeshChunk(int vertices = 1024, int indices = 1536)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(vertices, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(indices, 1);
+        _positions = new Vector3[vertices];
+        _normals = new Vector3[vertices];
+        _colors = new Color[vertices];
+        _indices = new ushort[indices];
+    }
 
     public int VertexCount { get; private set; }
 

@@ -8,7 +8,7 @@ public class MeshBatchBuilderTests
 {
     private static readonly Color Paint = new(10, 20, 30, 255);
 
-    public static TheoryData<string> Solids => ["box", "cylinder", "cone", "sphere", "roof"];
+    public static TheoryData<string> Solids => ["box", "cylinder", "cone", "sphere", "roof", "panel"];
 
     private static void Add(MeshBatchBuilder builder, string solid, in Matrix4x4 transform, Vector3 size)
     {
@@ -19,6 +19,7 @@ public class MeshBatchBuilderTests
             case "cone": builder.AddCone(transform, size, Paint, 7); break;
             case "sphere": builder.AddSphere(transform, size, Paint, 8); break;
             case "roof": builder.AddRoof(transform, size, Paint); break;
+            case "panel": builder.AddPanel(transform, new Vector2(size.X, size.Y), Paint); break;
             default: throw new ArgumentOutOfRangeException(nameof(solid), solid, null);
         }
     }
@@ -109,6 +110,28 @@ public class MeshBatchBuilderTests
         Assert.InRange(max.X, 10f, 11f + 1e-4f);
         Assert.InRange(min.Z, 19.5f - 1e-4f, 20f);
         Assert.InRange(max.Z, 20f, 20.5f + 1e-4f);
+    }
+
+    /// <summary>A panel is one face, turned by its yaw from facing north (+z); a camera behind it gets nothing.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(90f, 1f, 0f)]
+    [InlineData(-90f, -1f, 0f)]
+    [InlineData(180f, 0f, -1f)]
+    public void A_panel_is_one_face_turned_by_its_yaw(float yaw, float x, float z)
+    {
+        var place = Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(3, 1, 2);
+        var facing = new Vector3(x, 0, z);
+        var builder = new MeshBatchBuilder();
+        builder.AddPanel(place, new Vector2(2, 3), Paint);
+
+        var chunk = Assert.Single(builder.Chunks.ToArray());
+        Assert.Equal(2, chunk.TriangleCount);
+        Assert.All(chunk.Normals.ToArray(), normal => Assert.True(Vector3.Distance(normal, facing) < 1e-4f, $"{normal} is not {facing}"));
+
+        var behind = new MeshBatchBuilder { FixedViewDirection = facing };
+        behind.AddPanel(place, new Vector2(2, 3), Paint);
+        Assert.Equal(0, behind.VertexCount);
     }
 
     [Fact]

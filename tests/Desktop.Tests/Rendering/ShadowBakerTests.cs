@@ -18,6 +18,7 @@ public sealed class ShadowBakerTests
     [InlineData(ShapeKind.Sphere, 1.75f, 3f, true)]
     [InlineData(ShapeKind.Cone, 1.75f, 4f, true)]
     [InlineData(ShapeKind.Quad, 0.15f, 0f, false)]
+    [InlineData(ShapeKind.Panel, 0.15f, 2f, false)]
     public void Buildings_and_crowns_cast_shadows_and_nothing_else_does(ShapeKind shape, float y, float height, bool casts)
     {
         var piece = new SceneryPiece(shape, new Vector3(10, y, 10), new Vector3(4, height, 4), 0, Rgba.White);
