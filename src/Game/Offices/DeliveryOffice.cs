@@ -1,4 +1,6 @@
+using System.Globalization;
 using CourierCity.Game.Boot;
+using CourierCity.Game.Economy;
 using CourierCity.Game.Input;
 using CourierCity.Game.Map;
 using CourierCity.Game.Persistence;
@@ -312,8 +314,52 @@ public sealed class DeliveryOffice : Component, IFrameUpdate, ITappable
             record.vehicleCount = vehicles;
         }
 
+        RatesWithinLimits(record);
         return record;
     }
+
+    /// <summary>A saved rate or price the rules could never have given this office (an earnings per mile of 1e308 makes
+    /// every fare infinite) is replaced by the one its rules give at the record's level, and said once, at load.</summary>
+    private void RatesWithinLimits(DeliveryOfficeData record)
+    {
+        // The rules' values at each level an upgrade reaches below the top; the top keeps the ones before it.
+        var ruled = Math.Clamp(record.levelNumber, 1, Math.Max(1, maxLevelNumber - 1));
+        var mostEarnings = initialEarningsPerMile;
+        var mostCost = initialUpgradeCost;
+        for (var level = 2; level < Math.Min(maxLevelNumber, Utils.MaxEarningsLevel + 1); level++)
+        {
+            mostEarnings = Math.Max(mostEarnings, OfficePurchase.EarningsAt(this, level));
+            mostCost = Math.Max(mostCost, OfficePurchase.UpgradeCostAt(this, level));
+        }
+
+        var earnings = ruled == 1 || record.levelNumber == 1 ? initialEarningsPerMile : OfficePurchase.EarningsAt(this, ruled);
+        var cost = ruled == 1 || record.levelNumber == 1 ? initialUpgradeCost : OfficePurchase.UpgradeCostAt(this, ruled);
+        var fixes = "";
+        if (!(record.earningsPerMile >= 0 && record.earningsPerMile <= mostEarnings))
+        {
+            fixes += $" earningsPerMile {Number(record.earningsPerMile)} becomes {Number(earnings)} (the office pays 0 to {Number(mostEarnings)});";
+            record.earningsPerMile = earnings;
+        }
+
+        if (!(record.upgradeCost >= 0 && record.upgradeCost <= mostCost))
+        {
+            fixes += $" upgradeCost {Number(record.upgradeCost)} becomes {Number(cost)} (its prices run 0 to {Number(mostCost)});";
+            record.upgradeCost = cost;
+        }
+
+        if (!(record.unlockCost >= 0 && record.unlockCost <= unlockCost))
+        {
+            fixes += $" unlockCost {Number(record.unlockCost)} becomes {Number(unlockCost)}, its price;";
+            record.unlockCost = unlockCost;
+        }
+
+        if (fixes.Length > 0)
+        {
+            Log.Error($"The saved record of office {LogText.Quote(officeName)} holds rates its rules never give:{fixes.TrimEnd(';')}.");
+        }
+    }
+
+    private static string Number(double value) => value.ToString("R", CultureInfo.InvariantCulture);
 
     private void UpdateVehicles()
     {

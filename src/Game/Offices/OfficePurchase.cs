@@ -55,10 +55,8 @@ public static class OfficePurchase
             data.levelNumber++;
             if (data.levelNumber < office.MaxLevelNumber)
             {
-                var level = data.levelNumber;
-                var baseEarnings = office.OfficeId == 1 ? Utils.GetEarningsPerMile(level) : Utils.GetEarningsPerMile2(level);
-                data.earningsPerMile = baseEarnings * (double)BonusEarningsMultiplier(office);
-                data.upgradeCost = office.OfficeId == 1 ? Utils.GetUpgradeCost(level) : Utils.GetUpgradeCost2(level);
+                data.earningsPerMile = EarningsAt(office, data.levelNumber);
+                data.upgradeCost = UpgradeCostAt(office, data.levelNumber);
             }
 
             data.vehicleCount = VehicleCount(office);
@@ -93,12 +91,32 @@ public static class OfficePurchase
         return true;
     }
 
+    /// <summary>The earnings per mile an upgrade to <paramref name="level"/> (below the top) gives: the office's curve
+    /// times the bonus of the caps reached there.</summary>
+    public static double EarningsAt(DeliveryOffice office, int level)
+    {
+        ArgumentNullException.ThrowIfNull(office);
+        var baseEarnings = office.OfficeId == 1 ? Utils.GetEarningsPerMile(level) : Utils.GetEarningsPerMile2(level);
+        return baseEarnings * (double)BonusAt(office, level);
+    }
+
+    /// <summary>The price of the next upgrade once the office stands at <paramref name="level"/> (below the top).</summary>
+    public static double UpgradeCostAt(DeliveryOffice office, int level)
+    {
+        ArgumentNullException.ThrowIfNull(office);
+        return office.OfficeId == 1 ? Utils.GetUpgradeCost(level) : Utils.GetUpgradeCost2(level);
+    }
+
     /// <summary>The number of leading caps the level has reached, stopping at the first cap above it.</summary>
     public static int ReachedCapCount(DeliveryOffice office)
     {
         ArgumentNullException.ThrowIfNull(office);
+        return ReachedCapCount(office, office.DeliveryOfficeData.levelNumber);
+    }
+
+    private static int ReachedCapCount(DeliveryOffice office, int level)
+    {
         var caps = office.UpgradeCaps;
-        var level = office.DeliveryOfficeData.levelNumber;
         var count = 0;
         while (count < caps.Length && level >= caps[count])
         {
@@ -112,12 +130,17 @@ public static class OfficePurchase
     public static float BonusEarningsMultiplier(DeliveryOffice office)
     {
         ArgumentNullException.ThrowIfNull(office);
+        return BonusAt(office, office.DeliveryOfficeData.levelNumber);
+    }
+
+    private static float BonusAt(DeliveryOffice office, int level)
+    {
         if (office.UpgradeCaps.Length == 0)
         {
             return 1;
         }
 
-        var value = BonusPerPairOfCaps * (ReachedCapCount(office) / 2);
+        var value = BonusPerPairOfCaps * (ReachedCapCount(office, level) / 2);
         return value > 0 ? value : 1;
     }
 

@@ -53,7 +53,8 @@ public static class DeliveryOfficeDataExtensions
     /// The saved records, a fresh list on every call; null when none are saved (absent key, empty
     /// text or the JSON literal null). A text that does not parse as a list of records is kept as the newest under
     /// <see cref="PrefsKeys.DELIVERY_OFFICEDATA_BACKUP"/> (older ones move down), logged and removed, and reads as no saved
-    /// progress, so a damaged save does not stop every start.
+    /// progress, so a damaged save does not stop every start. A list of which only some records cannot be read (one
+    /// field of the wrong type) keeps the others: the text is kept aside the same way and the readable records stay.
     /// </summary>
     public static List<DeliveryOfficeData>? Load()
     {
@@ -63,26 +64,95 @@ public static class DeliveryOfficeDataExtensions
             return null;
         }
 
-        List<DeliveryOfficeData?>? records;
+        JsonDocument document;
         try
         {
-            records = JsonSerializer.Deserialize<List<DeliveryOfficeData?>>(text, JsonOptions);
+            document = JsonDocument.Parse(text);
         }
         catch (JsonException e)
         {
             return Recover(text, e.Message);
         }
 
-        if (records is null)
+        using (document)
         {
-            return null;
-        }
+            var root = document.RootElement;
+            if (root.ValueKind == JsonValueKind.Null)
+            {
+                return null;
+            }
 
-        var nullAt = records.IndexOf(null);
-        return nullAt >= 0 ? Recover(text, $"the record at position {nullAt} is null") : records!;
+            if (root.ValueKind != JsonValueKind.Array)
+            {
+                return Recover(text, $"it is a JSON {root.ValueKind.ToString().ToLowerInvariant()}, not a list of records");
+            }
+
+            var records = new List<DeliveryOfficeData>();
+            var problems = new List<string>();
+            var position = 0;
+            foreach (var element in root.EnumerateArray())
+            {
+                if (ReadRecord(element, position, out var problem) is { } record)
+                {
+                    records.Add(record);
+                }
+                else
+                {
+                    problems.Add(problem);
+                }
+
+                position++;
+            }
+
+            return problems.Count == 0 ? records
+                : records.Count == 0 ? Recover(text, problems[0])
+                : KeepReadable(text, records, problems);
+        }
     }
 
     public static void ClearGameData() => Prefs.Store.DeleteKey(PrefsKeys.DELIVERY_OFFICEDATA);
+
+    /// <summary>One record of the list; null, with what is wrong, when it cannot be read (a field of the wrong type).</summary>
+    private static DeliveryOfficeData? ReadRecord(JsonElement element, int position, out string problem)
+    {
+        problem = "";
+        try
+        {
+            if (element.Deserialize<DeliveryOfficeData>(JsonOptions) is { } record)
+            {
+                return record;
+            }
+
+            problem = $"the record at position {position} is null";
+        }
+        catch (JsonException e)
+        {
+            var name = element.ValueKind == JsonValueKind.Object && element.TryGetProperty(nameof(DeliveryOfficeData.officeName), out var field)
+                && field.ValueKind == JsonValueKind.String ? $" (office {LogText.Quote(field.GetString()!)})" : "";
+            problem = $"the record at position {position}{name}: {e.Message}";
+        }
+
+        return null;
+    }
+
+    /// <summary>Some records could not be read: the whole text is kept aside, the readable records are saved back on
+    /// their own (in one transaction with the copy), and only the offices of the others start over.</summary>
+    private static List<DeliveryOfficeData> KeepReadable(string text, List<DeliveryOfficeData> records, List<string> problems)
+    {
+        int kept;
+        using (var together = Prefs.WriteTogether())
+        {
+            kept = SetAsideKeys.Keep(Prefs.Store, PrefsKeys.DELIVERY_OFFICEDATA_BACKUP, text);
+            DELIVERY_OFFICEDATA = JsonSerializer.Serialize(records, JsonOptions);
+            together.Commit();
+        }
+
+        Log.Error($"{problems.Count} of the saved office records under {PrefsKeys.DELIVERY_OFFICEDATA} could not be read " +
+            $"({LogText.Cut(string.Join("; ", problems))}). The whole text was kept under " +
+            $"{SetAsideKeys.Describe(PrefsKeys.DELIVERY_OFFICEDATA_BACKUP, kept)}; the other {records.Count} records are kept, " +
+            "and only the offices whose records could not be read start over.");
+        return records;
+    }
 
     private static List<DeliveryOfficeData>? Recover(string text, string reason)
     {

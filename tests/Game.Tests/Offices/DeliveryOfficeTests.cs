@@ -158,6 +158,32 @@ public sealed class DeliveryOfficeTests : IDisposable
         Assert.Equal(4, saved[1].levelNumber);
     }
 
+    [Theory]
+    [InlineData(nameof(DeliveryOfficeData.earningsPerMile), 1e308)]
+    [InlineData(nameof(DeliveryOfficeData.earningsPerMile), -3)]
+    [InlineData(nameof(DeliveryOfficeData.upgradeCost), 1e308)]
+    [InlineData(nameof(DeliveryOfficeData.upgradeCost), -1)]
+    [InlineData(nameof(DeliveryOfficeData.unlockCost), 1e300)]
+    public void A_saved_rate_the_rules_never_give_is_replaced_by_the_rules_value_and_said(string field, double value)
+    {
+        var record = new DeliveryOfficeData { officeName = "Middle Post", levelNumber = 4, vehicleCount = 2, earningsPerMile = 9, upgradeCost = 40, isUnlocked = true };
+        typeof(DeliveryOfficeData).GetField(field)!.SetValue(record, value);
+        using var game = DeliveryGame.Start(prepare: store => SaveRecords(store, record));
+
+        var office = game.Office(1);
+        var data = office.DeliveryOfficeData;
+        var expected = field switch
+        {
+            nameof(DeliveryOfficeData.earningsPerMile) => (OfficePurchase.EarningsAt(office, 4), 40.0, 0.0),
+            nameof(DeliveryOfficeData.upgradeCost) => (9.0, OfficePurchase.UpgradeCostAt(office, 4), 0.0),
+            _ => (9.0, 40.0, office.unlockCost),
+        };
+        Assert.Equal(expected, (data.earningsPerMile, data.upgradeCost, data.unlockCost));
+        Assert.Contains(game.Harness.LogLines.Lines, l => l.Message.Contains("'Middle Post' holds rates", StringComparison.Ordinal)
+            && l.Message.Contains(field, StringComparison.Ordinal));
+        Assert.Equal(4, data.levelNumber);
+    }
+
     [Fact]
     public void A_speed_boost_on_upgrade_reaches_every_vehicle_of_the_office()
     {

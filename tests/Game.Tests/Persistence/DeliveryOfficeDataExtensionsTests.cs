@@ -149,6 +149,30 @@ public sealed class DeliveryOfficeDataExtensionsTests : PrefsFixture
         Assert.Contains(PrefsKeys.DELIVERY_OFFICEDATA_BACKUP + "_2", Errors.Last(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("\"vehicleCount\":\"many\"", "position 1 (office 'B')")]
+    [InlineData("\"levelNumber\":1.5", "position 1 (office 'B')")]
+    [InlineData("\"isUnlocked\":\"yes\"", "position 1 (office 'B')")]
+    public void One_wrong_typed_field_sets_aside_only_its_record_and_keeps_every_readable_one(string badField, string named)
+    {
+        var text = """[{"officeName":"A","levelNumber":3,"vehicleCount":2},""" +
+            """{"officeName":"B","levelNumber":2,""" + badField + "}," +
+            """{"officeName":"C","levelNumber":4}]""";
+        DeliveryOfficeDataExtensions.DELIVERY_OFFICEDATA = text;
+
+        var loaded = DeliveryOfficeDataExtensions.Load()!;
+
+        Assert.Equal([("A", 3), ("C", 4)], loaded.Select(r => (r.officeName!, r.levelNumber)));
+        Assert.Equal(text, Store.GetString(PrefsKeys.DELIVERY_OFFICEDATA_BACKUP));
+        var error = Assert.Single(Errors);
+        Assert.Contains(named, error, StringComparison.Ordinal);
+        Assert.Contains(PrefsKeys.DELIVERY_OFFICEDATA_BACKUP, error, StringComparison.Ordinal);
+
+        // The readable records were saved back alone: the next start reads them without a word.
+        Assert.Equal(["A", "C"], DeliveryOfficeDataExtensions.Load()!.Select(r => r.officeName));
+        Assert.Single(Errors);
+    }
+
     [Fact]
     public void Clear_game_data_deletes_the_records()
     {
