@@ -12,7 +12,7 @@ namespace CourierCity.Game.Feedback;
 /// fare is bigger and brings more coins; an unlock rains confetti under a banner. Everything comes from pools made
 /// with the HUD, so a frame allocates nothing; when a pool runs dry the newest show simply has less of it.
 /// </summary>
-public sealed class PaymentFeedback : Component, IFrameUpdate
+public sealed class PaymentFeedback : Component, IVisualFrameUpdate
 {
     public const float FareSeconds = 1.2f;
     public const float FareRise = 170f;
@@ -120,7 +120,7 @@ public sealed class PaymentFeedback : Component, IFrameUpdate
         }
     }
 
-    public void OnFrame()
+    public void OnVisualFrame()
     {
         var dt = World.Clock.DeltaTime;
         for (var i = 0; i < fares.Length; i++)

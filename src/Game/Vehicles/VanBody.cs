@@ -7,7 +7,7 @@ namespace CourierCity.Game.Vehicles;
 /// The drawn body of a van. Idle vans at their office all stand on the office's road node, so their bodies step
 /// aside from one another into a row there; only the picture moves, never the van the rules drive.
 /// </summary>
-public sealed class VanBody : Component, IFrameUpdate
+public sealed class VanBody : Component, IVisualFrameUpdate
 {
     /// <summary>Sideways distance between parked vans, in world units: a body's width and a little air.</summary>
     public const float Spacing = 4.6f;
@@ -20,14 +20,8 @@ public sealed class VanBody : Component, IFrameUpdate
     /// <summary>How far the body stands aside from the van now, along the van's own right.</summary>
     public float Aside { get; private set; }
 
-    public void OnFrame()
+    public void OnVisualFrame()
     {
-        // With nothing drawn (time away played out), there is no picture to line up.
-        if (World.VisualsOff)
-        {
-            return;
-        }
-
         var aside = ParkedSlot();
         if (aside != Aside)
         {

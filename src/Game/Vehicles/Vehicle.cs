@@ -18,7 +18,7 @@ namespace CourierCity.Game.Vehicles;
 /// office's earnings per mile for every ten units covered after loading. The route finder only supplies the route
 /// points; the vehicle drives them itself on the ground plane.
 /// </summary>
-public sealed class Vehicle : Component, IFrameUpdate
+public sealed class Vehicle : Component, IFrameUpdate, IVisualFrameUpdate
 {
     /// <summary>A vehicle this close to its target, in three dimensions, has arrived.</summary>
     public const float ArrivalDistance = 0.5f;
@@ -61,6 +61,10 @@ public sealed class Vehicle : Component, IFrameUpdate
     private bool _reportedRouteTrouble;
     private float _labelInputY = float.NaN;
     private float _labelInputZ = float.NaN;
+    private Vector3 _heading;
+    private bool _turned;
+    private bool _lineChanged;
+    private long _lastLooksFrame = -1;
 
     private readonly PathLineWriter _line = new();
     private readonly EarningsLabels _labels = new();
@@ -87,14 +91,32 @@ public sealed class Vehicle : Component, IFrameUpdate
 
     protected override void OnFirstFrame() => vehicleCanvas?.SetText(string.Empty);
 
-    public void OnFrame()
+    public void OnFrame() => HandleMovement();
+
+    /// <summary>What the frame's driving shows: the heading, the path line and the label's angle.</summary>
+    public void OnVisualFrame()
     {
-        HandleMovement();
-        if (World.VisualsOff)
+        // After frames with nothing drawn the line starts where the driving is, not where it was last drawn.
+        var frame = World.Clock.FrameCount;
+        if (frame != _lastLooksFrame + 1)
         {
-            // Nothing is drawn: the label keeps its angle, and the line starts where the driving is when drawn again.
             currentWaypoint = currentPathIndex;
-            return;
+        }
+
+        _lastLooksFrame = frame;
+        if (_turned)
+        {
+            _turned = false;
+            Transform.LookAt(Transform.Position + _heading, Vector3.UnitY);
+        }
+
+        if (_lineChanged)
+        {
+            _lineChanged = false;
+            if (pathLine != null)
+            {
+                _line.Write(pathLine, Transform.Position, pathVectorList, currentWaypoint, lineRenYOffset);
+            }
         }
 
         UpdateLabel();
@@ -188,12 +210,11 @@ public sealed class Vehicle : Component, IFrameUpdate
             var step = moveSpeed * World.Clock.DeltaTime;
             var next = step >= distance ? target : position + (direction * step);
             Transform.Position = next;
-            if (!World.VisualsOff)
-            {
-                // The heading only shows: with nothing drawn the van slides, which drives the same.
-                Transform.LookAt(next + direction, Vector3.UnitY);
-            }
 
+            // The heading only shows: it is turned with the looks, and with nothing drawn the van slides, which
+            // drives the same.
+            _heading = direction;
+            _turned = true;
             UpdateLineRenderer();
             return;
         }
@@ -206,17 +227,13 @@ public sealed class Vehicle : Component, IFrameUpdate
         }
     }
 
-    /// <summary>Redraws the path line from the vehicle through the route points not yet passed.</summary>
-    public void UpdateLineRenderer()
-    {
-        if (pathLine != null && !World.VisualsOff)
-        {
-            _line.Write(pathLine, Transform.Position, pathVectorList, currentWaypoint, lineRenYOffset);
-        }
-    }
+    /// <summary>The path line is to be redrawn from the vehicle through the route points not yet passed, with the
+    /// frame's looks.</summary>
+    public void UpdateLineRenderer() => _lineChanged = true;
 
     public void StopMovement()
     {
+        _lineChanged = false;
         _line.Forget();
         pathLine?.SetPointCount(0);
         pathVectorList.Clear();

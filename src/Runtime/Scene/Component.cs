@@ -10,7 +10,8 @@ namespace CourierCity.Runtime.Scene;
 /// object, after the whole hierarchy is built for a template, or at first activation for one created inactive);</item>
 /// <item><see cref="OnActivated"/> right after creation and at every later activation;</item>
 /// <item><see cref="OnFirstFrame"/> once, at the start of the next frame, before any every-frame work;</item>
-/// <item><see cref="IFrameUpdate.OnFrame"/> every frame while active, for components that implement it;</item>
+/// <item><see cref="IFrameUpdate.OnFrame"/> every frame while active, for components that implement it, then
+/// <see cref="IVisualFrameUpdate.OnVisualFrame"/>, the same component's looks, unless the world's visuals are off;</item>
 /// <item><see cref="OnDeactivated"/> when the object leaves the active hierarchy (its routines stop then);</item>
 /// <item><see cref="OnDestroyed"/> at the end of the frame in which the object was destroyed.</item>
 /// </list>

@@ -1,4 +1,4 @@
 namespace CourierCity.Runtime.Scene;
 
-/// <summary>A component with every-frame work, held with its callback so the frame loop calls it without a cast.</summary>
-internal readonly record struct FrameUpdater(Component Component, IFrameUpdate Callback);
+/// <summary>A component registered for per-frame work, and the callback: its rules' or its looks'.</summary>
+internal readonly record struct FrameUpdater(Component Component, IFrameUpdate? Rules, IVisualFrameUpdate? Looks);

@@ -48,9 +48,10 @@ public sealed class World
     public GameRandom LooksRandom { get; }
 
     /// <summary>
-    /// True while nothing of the world is shown (the headless host, the away catch-up): work done only for the eye,
-    /// such as walkers, label turning and path lines, is skipped. The rules never read it, so a seed plays the same
-    /// either way. <see cref="VisualsSwitched"/> is raised at each change.
+    /// True while nothing of the world is shown (the headless host, the away catch-up): work done only for the eye is
+    /// skipped. The looks say so once, where they are made: per-frame looks as <see cref="IVisualFrameUpdate"/>, whole
+    /// objects (walkers) under a <c>VisualsOnly</c> marker. The rules never read it, so a seed plays the same either
+    /// way. <see cref="VisualsSwitched"/> is raised at each change.
     /// </summary>
     public bool VisualsOff
     {
@@ -303,7 +304,7 @@ public sealed class World
             _firstFrameQueue.Add(component);
         }
 
-        if (component is IFrameUpdate && !component.UpdateRegistered)
+        if (component is IFrameUpdate or IVisualFrameUpdate && !component.UpdateRegistered)
         {
             component.UpdateRegistered = true;
             _pendingUpdaters.Add(component);
@@ -360,7 +361,16 @@ public sealed class World
             var component = _pendingUpdaters[i];
             if (component.UpdateRegistered && !HoldsUpdater(component))
             {
-                _updaters.Add(new FrameUpdater(component, (IFrameUpdate)component));
+                // The rules first, then the looks that show them, so each frame's picture shows that frame's rules.
+                if (component is IFrameUpdate rules)
+                {
+                    _updaters.Add(new FrameUpdater(component, rules, null));
+                }
+
+                if (component is IVisualFrameUpdate looks)
+                {
+                    _updaters.Add(new FrameUpdater(component, null, looks));
+                }
             }
         }
 
@@ -372,8 +382,9 @@ public sealed class World
         var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var (component, callback) = _updaters[i];
-            if (!component.UpdateRegistered || !component.Enabled || !component.IsAlive)
+            var updater = _updaters[i];
+            var component = updater.Component;
+            if (!component.UpdateRegistered || !component.Enabled || !component.IsAlive || (updater.Rules == null && _visualsOff))
             {
                 continue;
             }
@@ -381,24 +392,36 @@ public sealed class World
             // The catching is kept out of line: a protected region in this loop would keep its locals in memory.
             if (FailFast)
             {
-                callback.OnFrame();
+                Run(updater);
             }
             else
             {
-                OnFrameLogged(component, callback);
+                OnFrameLogged(updater);
             }
         }
     }
 
-    private static void OnFrameLogged(Component component, IFrameUpdate callback)
+    private static void Run(in FrameUpdater updater)
+    {
+        if (updater.Rules != null)
+        {
+            updater.Rules.OnFrame();
+        }
+        else
+        {
+            updater.Looks!.OnVisualFrame();
+        }
+    }
+
+    private static void OnFrameLogged(in FrameUpdater updater)
     {
         try
         {
-            callback.OnFrame();
+            Run(updater);
         }
         catch (Exception ex)
         {
-            Log.Error($"Every-frame callback of '{component}' failed: {ex}");
+            Log.Error($"Every-frame callback of '{updater.Component}' failed: {ex}");
         }
     }
 

@@ -93,11 +93,11 @@ public sealed class PaymentFeedbackTests : IDisposable
         }
 
         feedback.Celebrate("Market Street Depot is open!");
-        feedback.OnFrame();
+        feedback.OnVisualFrame();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 50; i++)
         {
-            feedback.OnFrame();
+            feedback.OnVisualFrame();
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
