@@ -30,13 +30,16 @@ sizes=(16 24 32 48 64 128 256 512)
 for size in "${sizes[@]}"; do
   "$im" "$work/rounded.png" -filter Lanczos -resize "${size}x${size}" "${save_opts[@]}" "PNG32:$out/icon-$size.png"
 done
+# macOS wants 1024 px for its largest (Retina) slot; only the .icns carries it, so the game's assets stay small.
+"$im" "$work/rounded.png" "${save_opts[@]}" "PNG32:$work/icon-1024.png"
 
-python3 - "$out" <<'PY'
+python3 - "$out" "$work" <<'PY'
 import struct, sys, pathlib
 out = pathlib.Path(sys.argv[1])
+work = pathlib.Path(sys.argv[2])
 
 def png(size):
-    return (out / f"icon-{size}.png").read_bytes()
+    return ((work if size == 1024 else out) / f"icon-{size}.png").read_bytes()
 
 # Windows: an icon directory whose entries are PNGs (0 in a size byte means 256).
 ico_sizes = [16, 24, 32, 48, 64, 128, 256]
@@ -50,7 +53,7 @@ for size, blob in zip(ico_sizes, blobs):
 (out / "icon.ico").write_bytes(header + entries + b"".join(blobs))
 
 # macOS: typed PNG chunks after the container's own header.
-icns_types = [(b"icp4", 16), (b"icp5", 32), (b"icp6", 64), (b"ic07", 128), (b"ic08", 256), (b"ic09", 512)]
+icns_types = [(b"icp4", 16), (b"icp5", 32), (b"icp6", 64), (b"ic07", 128), (b"ic08", 256), (b"ic09", 512), (b"ic10", 1024)]
 chunks = b"".join(kind + struct.pack(">I", 8 + len(png(size))) + png(size) for kind, size in icns_types)
 (out / "icon.icns").write_bytes(b"icns" + struct.pack(">I", 8 + len(chunks)) + chunks)
 PY

@@ -1,8 +1,13 @@
 using CourierCity.Desktop.Cli;
+using CourierCity.Desktop.Platform;
 
 namespace CourierCity.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => CliApp.Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        ParentConsole.Attach();
+        return CliApp.Run(args, Console.Out, Console.Error);
+    }
 }
