@@ -13,7 +13,7 @@ namespace CourierCity.Desktop.Cli;
 /// </summary>
 public static class HostStartup
 {
-    public const string LogFileName = "courier-city.log";
+    public const string LogFileName = DataFiles.LogFileName;
 
     /// <summary>The game to play on the shipped levels and the open saves.</summary>
     public delegate int GameRun(LevelsScriptableObject levels, IPreferencesStore store);
@@ -40,9 +40,22 @@ public static class HostStartup
         var console = new ConsoleLogSink();
         Log.AddSink(fileLog);
         Log.AddSink(console);
+        var runLog = RunLog.Start(fileLog, dataFolder, Environment.GetCommandLineArgs()[1..]);
         try
         {
-            return LoadAndRun(options, dataFolder, stderr, refuse, run);
+            if (options.Headless)
+            {
+                runLog.NoWindow();
+            }
+
+            var code = LoadAndRun(options, dataFolder, stderr, refuse, run);
+            runLog.End(code);
+            return code;
+        }
+        catch (Exception e)
+        {
+            runLog.End(e);
+            throw;
         }
         finally
         {

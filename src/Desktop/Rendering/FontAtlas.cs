@@ -97,8 +97,16 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
                     throw new InvalidDataException($"Font {fontPath} could not be read as TrueType.");
                 }
 
+                // The atlas steps its rows by the size it is given; a letter taller than the font's size (an accented
+                // capital, rounded outwards) would reach into the row below, so the rows take the tallest letter.
+                var rowHeight = size;
+                for (var i = 0; i < codepoints.Length; i++)
+                {
+                    rowHeight = Math.Max(rowHeight, glyphs[i].Image.Height);
+                }
+
                 Rectangle* recs = null;
-                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, rowHeight, padding, 0);
                 try
                 {
                     // Rows below the lowest letter hold nothing; the texture leaves them out.

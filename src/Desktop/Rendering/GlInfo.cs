@@ -10,6 +10,7 @@ namespace CourierCity.Desktop.Rendering;
 public static class GlInfo
 {
     private const uint GlRenderer = 0x1F01;
+    private const uint GlVersion = 0x1F02;
     private const uint GlMultisample = 0x809D;
 
     private static readonly Lazy<Api?> Gl = new(Load);
@@ -24,7 +25,12 @@ public static class GlInfo
     private delegate void FlushFn();
 
     /// <summary>The renderer's name, for example "llvmpipe (LLVM 19.1.7, 256 bits)", or none.</summary>
-    public static string? Renderer()
+    public static string? Renderer() => Text(GlRenderer);
+
+    /// <summary>The OpenGL version and driver, for example "4.5 (Core Profile) Mesa 25.0.7", or none.</summary>
+    public static string? Version() => Text(GlVersion);
+
+    private static string? Text(uint name)
     {
         var gl = Gl.Value;
         if (gl == null)
@@ -32,7 +38,7 @@ public static class GlInfo
             return null;
         }
 
-        var text = gl.GetString(GlRenderer);
+        var text = gl.GetString(name);
         return text == IntPtr.Zero ? null : Marshal.PtrToStringAnsi(text);
     }
 

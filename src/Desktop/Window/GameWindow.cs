@@ -73,18 +73,22 @@ public static class GameWindow
             opening = opening with { Fullscreen = true };
         }
 
+        RaylibLog.Attach();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         var multisampled = SmoothEdges.RequestBuffers(store);
         Raylib.InitWindow(opening.Width, opening.Height, Title);
         if (!Raylib.IsWindowReady())
         {
+            RaylibLog.Detach();
             stderr.WriteLine($"{CliApp.Name}: the game window could not be opened (no usable display or graphics driver); run with --headless to play without a window.");
             return CliApp.Failed;
         }
 
         try
         {
+            RunLog.Window(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X,
+                Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), GlInfo.Renderer(), GlInfo.Version());
             Raylib.SetExitKey(KeyboardKey.Null);
             SmoothEdges.Apply(store, multisampled);
             Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
@@ -109,6 +113,7 @@ public static class GameWindow
         finally
         {
             Raylib.CloseWindow();
+            RaylibLog.Detach();
         }
     }
 

@@ -71,6 +71,29 @@ public static class Log
         }
     }
 
+    /// <summary>Writes <paramref name="message"/> to <paramref name="sink"/> alone, in turn with every other line: for
+    /// lines that belong in one place only, such as the log file's header of a run, which the console does not need.</summary>
+    public static void WriteTo(ILogSink sink, LogLevel level, string message)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        ArgumentNullException.ThrowIfNull(message);
+        lock (Gate)
+        {
+            EndRepeats();
+            try
+            {
+                sink.Write(level, LogText.Line(message, MaxMessageLength));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+            {
+                if (Failed.Add(sink))
+                {
+                    ReportFailure(sink, e);
+                }
+            }
+        }
+    }
+
     /// <summary>Writes the count of repeats not yet reported and forgets the message before.</summary>
     private static void EndRepeats()
     {

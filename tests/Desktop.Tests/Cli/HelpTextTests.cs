@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using CourierCity.Desktop.Cli;
+using CourierCity.Runtime.Preferences;
 
 namespace CourierCity.Desktop.Tests.Cli;
 
@@ -57,6 +58,15 @@ public sealed partial class HelpTextTests
 
         Assert.StartsWith("unknown option", error.Message, StringComparison.Ordinal);
         Assert.DoesNotContain("--window-size", HelpText.Usage, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_says_where_the_saves_and_the_log_are_kept()
+    {
+        var files = new DataFiles(DataFolder.DefaultPath());
+
+        Assert.Contains("Saves: " + files.SavesPath + "\n", HelpText.Usage, StringComparison.Ordinal);
+        Assert.Contains("Log:   " + files.LogPath + " ", HelpText.Usage, StringComparison.Ordinal);
     }
 
     [Fact]

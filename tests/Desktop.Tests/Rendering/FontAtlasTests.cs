@@ -129,4 +129,30 @@ public class FontAtlasTests
             folder.Delete(recursive: true);
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Fonts))]
+    public void No_letter_reaches_into_another_letters_cell_not_even_the_ones_taller_than_the_size(string file)
+    {
+        // The title font's accented capitals are a pixel taller than its size; rows spaced by the size let their
+        // outline padding run into the row below.
+        var path = FontPath(file);
+        var bytes = FontAtlas.ReadFont(path);
+        foreach (var size in SceneDrawer.FontSizes)
+        {
+            using var atlas = FontAtlas.Bake(bytes, path, size, Outline, FontAtlas.DefaultCodepoints);
+            var (width, height) = atlas.TextureSize;
+            var cells = FontAtlas.DefaultCodepoints.Select(c => atlas[c]).Distinct()
+                .Select(g => (X0: (int)MathF.Round(g.U0 * width), Y0: (int)MathF.Round(g.V0 * height), X1: (int)MathF.Round(g.U1 * width), Y1: (int)MathF.Round(g.V1 * height)))
+                .ToArray();
+            for (var a = 0; a < cells.Length; a++)
+            {
+                for (var b = a + 1; b < cells.Length; b++)
+                {
+                    var overlap = cells[a].X0 < cells[b].X1 && cells[b].X0 < cells[a].X1 && cells[a].Y0 < cells[b].Y1 && cells[b].Y0 < cells[a].Y1;
+                    Assert.False(overlap, $"{file} at {size} px: the cells {cells[a]} and {cells[b]} overlap.");
+                }
+            }
+        }
+    }
 }

@@ -34,6 +34,30 @@ public sealed class LogHardeningTests
     }
 
     [Fact]
+    public void A_line_for_one_sink_reaches_that_sink_alone_and_still_ends_a_run_of_repeats()
+    {
+        var file = new ListLogSink();
+        var console = new ListLogSink();
+        var repeated = "The same fault " + Guid.NewGuid();
+        Log.AddSink(file);
+        Log.AddSink(console);
+        try
+        {
+            Log.Warning(repeated);
+            Log.Warning(repeated);
+            Log.WriteTo(file, LogLevel.Info, "header");
+        }
+        finally
+        {
+            Log.RemoveSink(file);
+            Log.RemoveSink(console);
+        }
+
+        Assert.Equal([repeated, "(the message before was repeated 1 more times in all)", "header"], file.Lines.Select(l => l.Message));
+        Assert.Equal([repeated, "(the message before was repeated 1 more times in all)"], console.Lines.Select(l => l.Message));
+    }
+
+    [Fact]
     public void A_message_repeated_every_frame_is_written_once_and_then_as_counts()
     {
         var lines = new ListLogSink();
