@@ -25,6 +25,9 @@ public sealed class PointerHover : Component, IFrameUpdate
     /// <summary>Whether a click here would tap something: a usable button or, while the map takes input, a tappable map object.</summary>
     public bool OverTappable { get; private set; }
 
+    /// <summary>The lit map object under the pointer, if it has a light.</summary>
+    public HoverGlow? HoveredGlow { get; private set; }
+
     public void OnFrame()
     {
         var input = World.Input;
@@ -39,13 +42,18 @@ public sealed class PointerHover : Component, IFrameUpdate
         Refresh(input.TouchCount > 0 ? null : World.UiEvents);
     }
 
-    protected override void OnDeactivated() => SetHovered(null);
+    protected override void OnDeactivated()
+    {
+        SetHovered(null);
+        SetGlow(null);
+    }
 
     private void Refresh(UiEventSystem? events)
     {
         if (events == null)
         {
             SetHovered(null);
+            SetGlow(null);
             OverTappable = false;
             return;
         }
@@ -57,11 +65,30 @@ public sealed class PointerHover : Component, IFrameUpdate
             var button = UiEventSystem.ButtonOf(hit);
             SetHovered(button is { Interactable: true } && UiGroups.AllowInteraction(button) ? button : null);
             OverTappable = HoveredButton != null;
+            SetGlow(null);
             return;
         }
 
         SetHovered(null);
-        OverTappable = MapAllowsTaps() && TappableUnder(pointer);
+        var under = MapAllowsTaps() ? TappableUnder(pointer) : null;
+        OverTappable = under != null;
+        SetGlow(under?.GetComponent<HoverGlow>());
+    }
+
+    private void SetGlow(HoverGlow? glow)
+    {
+        if (HoveredGlow == glow)
+        {
+            return;
+        }
+
+        if (HoveredGlow is { IsAlive: true })
+        {
+            HoveredGlow.SetLit(false);
+        }
+
+        HoveredGlow = glow;
+        glow?.SetLit(true);
     }
 
     private void SetHovered(UiButton? button)
@@ -86,10 +113,10 @@ public sealed class PointerHover : Component, IFrameUpdate
     private static bool MapAllowsTaps() => Locator.gameplayScreenHandler is { canPlayerInteract: true };
 
     /// <summary>The map's own pick: the collider's parent carries the tappable interface.</summary>
-    private bool TappableUnder(Vector2 pointer)
+    private SceneObject? TappableUnder(Vector2 pointer)
     {
         var camera = World.Cameras.Main;
-        return camera != null && World.Physics.Raycast(camera.ScreenPointToRay(pointer), out var hit)
-            && hit.Collider.Transform.Parent?.SceneObject.GetComponent<ITappable>() != null;
+        var parent = camera != null && World.Physics.Raycast(camera.ScreenPointToRay(pointer), out var hit) ? hit.Collider.Transform.Parent?.SceneObject : null;
+        return parent?.GetComponent<ITappable>() != null ? parent : null;
     }
 }

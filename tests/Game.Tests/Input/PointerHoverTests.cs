@@ -48,14 +48,19 @@ public sealed class PointerHoverTests : IDisposable
         var office = Locator.gameplayScreenHandler.levelManager.deliveryOfficeManager.GetActiveDeliveryOffice()[0];
         var onOffice = _game.ScreenPointOf(office.Transform.Position);
 
+        var glow = office.GetComponent<HoverGlow>()!;
+        Assert.False(glow.Lit);
+
         PointAt(onOffice);
         Assert.True(Hover.OverTappable);
         Assert.Null(Hover.HoveredButton);
+        Assert.True(glow.Lit);
 
         // As while a popup over the dimming background is open.
         Locator.gameplayScreenHandler.canPlayerInteract = false;
         PointAt(onOffice + Vector2.One);
         Assert.False(Hover.OverTappable);
+        Assert.False(glow.Lit);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CourierCity.Game.Input;
 using CourierCity.Game.LevelFiles;
 using CourierCity.Game.Map;
 using CourierCity.Game.Scene.Templates;
@@ -70,6 +71,10 @@ public static class OfficeBuilder
         collider.Center = new Vector3(0, BuildingHeight / 2, 0);
         collider.Size = new Vector3(0.9f * ts, BuildingHeight + 2, 0.9f * ts);
 
+        // Lights up under a resting pointer, over the depot or the locked plot alike.
+        root.AddComponent<HoverGlow>().glow = Shapes.Add(world, root.Transform, "HoverGlow", ShapeKind.Box, new Vector3(0, 0.1f, 0),
+            new Vector3(0.98f * ts, BuildingHeight, 0.98f * ts), new Rgba(0xFF, 0xFF, 0xFF, 70));
+        root.GetComponent<HoverGlow>()!.SetLit(false);
         BuildDeployStack(world, root.Transform, office.vehicleSprite);
         var iconCanvas = WorldCanvas.Create(world, root.Transform, "UpgradeIconCanvas", new Vector3(0, BuildingHeight + 9, 0), new Vector2(140, 140));
         office.upgradeIcon = WorldCanvas.Image(world, iconCanvas.Transform, "UpgradeIcon", "ui/upgrade_arrow", new Vector2(110, 110), active: false);
