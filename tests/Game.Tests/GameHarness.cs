@@ -34,8 +34,13 @@ public sealed class GameHarness : IDisposable
     /// <summary>Where the clock of a scene that brings none stands, for good.</summary>
     private static readonly DateTimeOffset StandingTime = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
 
+    private readonly LevelsScriptableObject _levels;
+    private readonly GameSceneOptions _options;
+
     private GameHarness(MemoryPreferencesStore store, LevelsScriptableObject levels, GameSceneOptions options, int seed)
     {
+        _levels = levels;
+        _options = options;
         Store = store;
         World = new World(seed);
         Log.AddSink(LogLines);
@@ -46,7 +51,7 @@ public sealed class GameHarness : IDisposable
 
     public MemoryPreferencesStore Store { get; }
 
-    public GameScene Scene { get; }
+    public GameScene Scene { get; private set; }
 
     /// <summary>Every line logged since the harness started.</summary>
     public ListLogSink LogLines { get; } = new();
@@ -80,6 +85,13 @@ public sealed class GameHarness : IDisposable
             World.Input.BeginFrame();
             World.Step(FrameTime);
         }
+    }
+
+    /// <summary>What the window does after a frame in which the game asked to start over.</summary>
+    public void StartOverAsHostDoes()
+    {
+        Assert.True(World.Lifetime.StartOverRequested, "The game did not ask to start over.");
+        Scene = Game.Scene.StartOver.Run(Scene, Store, _levels, _options);
     }
 
     /// <summary>Runs frames for <paramref name="seconds"/> simulated seconds.</summary>

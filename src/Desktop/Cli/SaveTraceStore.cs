@@ -35,6 +35,8 @@ public sealed class SaveTraceStore(IPreferencesStore inner, TextWriter trace) : 
         End(key);
     }
 
+    public void CollectKeys(List<string> keys) => inner.CollectKeys(keys);
+
     public void DeleteKey(string key)
     {
         Begin(key, null);

@@ -15,7 +15,8 @@ namespace CourierCity.Desktop.Window;
 /// The window and its frame loop: portrait phone shape at first, or where it was last time; resizable, full screen
 /// on F11, sharp on scaled displays. Each drawn frame the window's size and input reach the world, which then runs
 /// the whole 0.01 s steps that real time owes (<see cref="FixedStepClock"/>), the last of them drawn; unfocused or
-/// minimised it draws less and may fall silent (<see cref="BackgroundPlay"/>).
+/// minimised it draws less and may fall silent (<see cref="BackgroundPlay"/>). The game's Quit ends the loop as the
+/// window's close button does, and its Start over builds the scene again on an emptied store.
 /// </summary>
 public static class GameWindow
 {
@@ -135,13 +136,14 @@ public static class GameWindow
         var world = new World(Random.Shared.Next()) { FailFast = false, Clipboard = new RaylibClipboard() };
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var scene = GameSceneBuilder.Build(world, store, levels, sceneOptions);
-        var input = new InputAdapter(static () => Locator.popupManager?.CloseTopmost());
+        var input = new InputAdapter(static () => Locator.popupManager?.CloseTopmost(), world.Lifetime.RequestQuit);
         var frames = options.Screenshot != null ? options.Frames ?? CliOptions.DefaultScreenshotFrames : 0;
         var loop = new FrameLoop(world, drawer, audio, PretendedActivity());
         var cursor = new PointerCursor();
         try
         {
-            for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
+            // The game's own Quit closes the window as its X does.
+            for (var frame = 1; !Raylib.WindowShouldClose() && !world.Lifetime.QuitRequested; frame++)
             {
                 world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 drawer.PixelScale = Raylib.GetWindowScaleDPI().X;
@@ -176,6 +178,11 @@ public static class GameWindow
                 if (frame == frames)
                 {
                     return Saved(options.Screenshot!, drawer, stdout, stderr);
+                }
+
+                if (world.Lifetime.StartOverRequested)
+                {
+                    scene = StartOver.Run(scene, store, levels, sceneOptions);
                 }
 
                 cursor.Show(scene.Hover.OverTappable);

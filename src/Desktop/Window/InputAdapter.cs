@@ -10,10 +10,11 @@ namespace CourierCity.Desktop.Window;
 /// handed to <paramref name="onEscape"/> (the topmost popup's close), the map's keys are read (<see cref="MapKeys"/>).
 /// F11 switches full screen.
 /// </summary>
-public sealed class InputAdapter(Action onEscape)
+public sealed class InputAdapter(Action onEscape, Action onQuit)
 {
     private readonly TouchTracker _touches = new();
     private readonly Action _onEscape = onEscape ?? throw new ArgumentNullException(nameof(onEscape));
+    private readonly Action _onQuit = onQuit ?? throw new ArgumentNullException(nameof(onQuit));
 
     public void Fill(InputState input)
     {
@@ -44,6 +45,15 @@ public sealed class InputAdapter(Action onEscape)
         {
             input.PressEscape();
             _onEscape();
+        }
+
+        // Ctrl+Q, or Cmd+Q on a Mac, quits as the window's close button does.
+        var command = OperatingSystem.IsMacOS()
+            ? Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper)
+            : Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (command && Raylib.IsKeyPressed(KeyboardKey.Q))
+        {
+            _onQuit();
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11))

@@ -33,6 +33,7 @@ public static class Locator
     public static TopPanel topPanel = null!;
     public static LevelsScriptableObject levelsScriptableObj = null!;
     public static ProductIconScriptableObject productIconScriptableObj = null!;
+    public static string? dataFolder;
 
     /// <summary>Forgets every reference, as before any scene started.</summary>
     public static void Clear()
@@ -52,6 +53,7 @@ public static class Locator
         topPanel = null!;
         levelsScriptableObj = null!;
         productIconScriptableObj = null!;
+        dataFolder = null;
     }
 
     public static void Init(Main main)
@@ -72,5 +74,6 @@ public static class Locator
         topPanel = main.topPanel;
         levelsScriptableObj = main.levelsScriptableObj;
         productIconScriptableObj = main.productIconScriptableObj;
+        dataFolder = main.dataFolder;
     }
 }

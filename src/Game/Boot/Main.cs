@@ -35,5 +35,8 @@ public sealed class Main : Component
     public LevelsScriptableObject levelsScriptableObj = null!;
     public ProductIconScriptableObject productIconScriptableObj = null!;
 
+    /// <summary>Where this run keeps its saves and log; none for a scene that saves nowhere on disk (tests).</summary>
+    public string? dataFolder;
+
     protected override void OnCreated() => Locator.Init(this);
 }

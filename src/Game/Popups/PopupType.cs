@@ -13,4 +13,7 @@ public enum PopupType
     cityComplete = 7,
     statistics = 8,
     welcomeBack = 9,
+
+    // Kept apart from the numbers above, which other cards take in turn.
+    confirm = 20,
 }

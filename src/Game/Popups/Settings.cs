@@ -21,6 +21,13 @@ public sealed class Settings : PopupBase
 
     public const string MuteInBackgroundLabel = "Mute in background";
     public const string AwayEarningsLabel = "Away earnings";
+    public const string SaveFolderLabel = "Save folder";
+    public const string SaveFolderAction = "Open";
+    public const string StartOverLabel = "Start over";
+    public const string StartOverAction = "Start over";
+    public const string StartOverTitle = "START OVER";
+    public const string StartOverQuestion = "All cities, offices and cash will be lost. Start over?";
+    public const string QuitLabel = "Quit";
 
     public PopupType _popupType = PopupType.settings;
     public UiButton _closebtn = null!;
@@ -44,6 +51,9 @@ public sealed class Settings : PopupBase
     public UiDragSlider _soundVolume = null!;
     public UiText _musicLevel = null!;
     public UiText _soundLevel = null!;
+    public SaveFolderRow _saveFolder = null!;
+    public UiButton _startOverbtn = null!;
+    public UiButton _quitbtn = null!;
 
     public override PopupType PopupType => _popupType;
 
@@ -62,6 +72,24 @@ public sealed class Settings : PopupBase
         {
             StateManager.CurrentState = null;
             CheatScene.Load(World);
+        }
+
+        PlayTap();
+    }
+
+    /// <summary>Ends the game as the window's close button does; the host saves and closes after this frame.</summary>
+    public void OnClickQuit()
+    {
+        PlayTap();
+        World.Lifetime.RequestQuit();
+    }
+
+    /// <summary>Asks first, on a card over this popup; only its yes starts the game over, as a first start.</summary>
+    public void OnClickStartOver()
+    {
+        if (Locator.popupManager.ShowPopup(PopupType.confirm, true) is Confirm confirm)
+        {
+            confirm.Init(StartOverTitle, StartOverQuestion, StartOverAction, World.Lifetime.RequestStartOver);
         }
 
         PlayTap();
@@ -176,6 +204,8 @@ public sealed class Settings : PopupBase
         _termsbtn.AddClickHandler(OnClickTerms);
         _muteInBackgroundbtn.AddClickHandler(OnClickMuteInBackground);
         _awayEarningsbtn.AddClickHandler(OnClickAwayEarnings);
+        _quitbtn.AddClickHandler(OnClickQuit);
+        _startOverbtn.AddClickHandler(OnClickStartOver);
         _musicVolume.Changed += OnMusicVolume;
         _musicVolume.Released += OnMusicVolumeSet;
         _soundVolume.Changed += OnSoundVolume;
@@ -194,6 +224,8 @@ public sealed class Settings : PopupBase
         _termsbtn.RemoveClickHandler(OnClickTerms);
         _muteInBackgroundbtn.RemoveClickHandler(OnClickMuteInBackground);
         _awayEarningsbtn.RemoveClickHandler(OnClickAwayEarnings);
+        _quitbtn.RemoveClickHandler(OnClickQuit);
+        _startOverbtn.RemoveClickHandler(OnClickStartOver);
         _musicVolume.Changed -= OnMusicVolume;
         _musicVolume.Released -= OnMusicVolumeSet;
         _soundVolume.Changed -= OnSoundVolume;

@@ -108,6 +108,7 @@ public static class GameSceneBuilder
         main.UIFeedback = UIFeedback.CreateIn(world, scene);
         var analytics = OnlineServices.For(world).Analytics;
         analytics.Folder = options.DataFolder;
+        main.dataFolder = options.DataFolder;
         CustomAnalyticsEvent.Service = analytics;
         // On the gameplay screen, so it shows with it and a replay re-activates it, which refreshes the city name.
         main.topPanel = TopPanel.CreateIn(world, main.gameplayScreenHandler.Transform);

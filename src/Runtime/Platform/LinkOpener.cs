@@ -6,7 +6,7 @@ using CourierCity.Runtime.Core;
 namespace CourierCity.Runtime.Platform;
 
 /// <summary>
-/// Opens web links in the system's browser. Only http and https links are opened, and the link goes to the system
+/// Opens web links in the system's browser, and folders in its file manager. Only http and https links are opened, and the link goes to the system
 /// handler as one argument, never through a command shell, so a crafted link cannot run anything.
 /// </summary>
 public sealed class LinkOpener
@@ -50,6 +50,54 @@ public sealed class LinkOpener
 
         Log.Warning($"Could not open '{uri.AbsoluteUri}': the system handler '{start.FileName}' did not start.");
         return false;
+    }
+
+    /// <summary>Shows the folder at <paramref name="path"/> in the system's file manager, the path handed over as one
+    /// argument; false, with a warning logged, for a path that is not an existing folder or when no handler starts.
+    /// The handler may take a moment to answer: call it off the frame loop (<see cref="OpenFolderAsync"/>).</summary>
+    public bool OpenFolder(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path) || !Directory.Exists(path))
+        {
+            Log.Warning($"Refused to open the folder '{path}': it is not an existing folder given by its full path.");
+            return false;
+        }
+
+        var start = FolderStartInfoFor(path);
+        try
+        {
+            if (_start(start))
+            {
+                return true;
+            }
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log.Warning($"Could not open the folder '{path}' with '{start.FileName}': {e.Message}");
+            return false;
+        }
+
+        Log.Warning($"Could not open the folder '{path}': the system handler '{start.FileName}' did not start.");
+        return false;
+    }
+
+    /// <summary><see cref="OpenFolder"/> on a worker thread, so the frames go on while the handler starts.</summary>
+    public Task<bool> OpenFolderAsync(string? path) => Task.Run(() => OpenFolder(path));
+
+    internal static ProcessStartInfo FolderStartInfoFor(string path)
+    {
+        if (RuntimeInformation.IsOSPlatform(OSPlatform.Linux) || RuntimeInformation.IsOSPlatform(OSPlatform.FreeBSD))
+        {
+            return Handler("xdg-open", path);
+        }
+
+        if (RuntimeInformation.IsOSPlatform(OSPlatform.OSX))
+        {
+            return Handler("open", path);
+        }
+
+        // The shell opens a folder in its file manager, as it opens a link in the browser.
+        return new ProcessStartInfo(path) { UseShellExecute = true };
     }
 
     internal static ProcessStartInfo StartInfoFor(string url)

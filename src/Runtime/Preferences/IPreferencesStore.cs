@@ -33,6 +33,10 @@ public interface IPreferencesStore : IDisposable
 
     void DeleteKey(string key);
 
+    /// <summary>Adds every key the store holds now to <paramref name="keys"/>, in no particular order: what a fresh
+    /// start deletes.</summary>
+    void CollectKeys(List<string> keys);
+
     /// <summary>Writes every one of <paramref name="writes"/> in one transaction, in their order: afterwards the
     /// store holds all of them or, when it throws, none of them, even if the process dies halfway. What one event
     /// writes to more than one key (a purchase's cash and office records) goes through here.</summary>

@@ -80,6 +80,12 @@ public sealed class MemoryPreferencesStore : IPreferencesStore
         return false;
     }
 
+    public void CollectKeys(List<string> keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        keys.AddRange(_values.Keys);
+    }
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -44,6 +44,21 @@ public sealed class PreferenceBatch(IPreferencesStore store) : IPreferencesStore
 
     public void DeleteKey(string key) => Hold(PreferenceWrite.Deletion(key));
 
+    /// <summary>The store's keys as the held writes leave them.</summary>
+    public void CollectKeys(List<string> keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        store.CollectKeys(keys);
+        keys.RemoveAll(_positions.ContainsKey);
+        foreach (var (key, at) in _positions)
+        {
+            if (_writes[at].Kind != PreferenceWriteKind.Delete)
+            {
+                keys.Add(key);
+            }
+        }
+    }
+
     /// <summary>Holds the writes with the others, to be committed with them.</summary>
     void IPreferencesStore.Commit(IReadOnlyList<PreferenceWrite> writes)
     {

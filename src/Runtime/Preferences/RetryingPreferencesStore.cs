@@ -41,6 +41,8 @@ public sealed class RetryingPreferencesStore : IPreferencesStore
 
     public bool TryGetText(string key, out ReadOnlySpan<char> text) => Reads().TryGetText(key, out text);
 
+    public void CollectKeys(List<string> keys) => Reads().CollectKeys(keys);
+
     public void SetInt(string key, int value)
     {
         if (HasUnsaved)

@@ -150,6 +150,12 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
         return _copy.TryGetText(key, out text);
     }
 
+    public void CollectKeys(List<string> keys)
+    {
+        ThrowIfDisposed();
+        _copy.CollectKeys(keys);
+    }
+
     public void DeleteKey(string key)
     {
         ThrowIfDisposed();

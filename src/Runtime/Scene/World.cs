@@ -98,6 +98,9 @@ public sealed class World
     /// <summary>The system's clipboard; the window gives its own, elsewhere one in memory.</summary>
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
+    /// <summary>The game's requests to its host: to quit, or to start over.</summary>
+    public AppLifetime Lifetime { get; } = new();
+
     /// <summary>True (tests, headless): a failing callback throws out of <see cref="Step"/>. False (the window): it is
     /// logged with its object's name and the frame goes on for the others.</summary>
     public bool FailFast { get; set; } = true;

@@ -50,9 +50,11 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal((1280, 720), (image.Width, image.Height));
 
         // The popup's header and its white card lie well inside the window, the header near the top.
-        var header = image.CountNear(BadgeBlue, 14, 100, 170);
+        var header = image.CountNear(BadgeBlue, 14, 0, 170);
         Assert.True(header > 10000, $"Only {header} pixels of the settings header's blue near the top of the window.");
-        Assert.True(image.CountNear(Color.White, 6, 180, 600) > 40000, "No white settings card in the middle of the window.");
+        // The card is white round its rows, which are a pale blue.
+        var card = image.CountNear(Color.White, 6, 180, 600) + image.CountNear(new Color(236, 243, 255, 255), 6, 180, 600);
+        Assert.True(card > 40000, $"Only {card} pixels of the settings card in the middle of the window.");
         using var store = new SqlitePreferencesStore(Path.Combine(_data.FullName, SqlitePreferencesStore.DefaultFileName));
         Assert.False(store.HasKey(WindowPlacement.WidthKey));
     }

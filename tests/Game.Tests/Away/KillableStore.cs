@@ -37,6 +37,8 @@ public sealed class KillableStore(IPreferencesStore inner) : IPreferencesStore
         }
     }
 
+    public void CollectKeys(List<string> keys) => inner.CollectKeys(keys);
+
     public void DeleteKey(string key)
     {
         if (!Killed)

@@ -28,6 +28,8 @@ public sealed class RefusingStore(IPreferencesStore inner) : IPreferencesStore
         inner.SetString(key, value);
     }
 
+    public void CollectKeys(List<string> keys) => inner.CollectKeys(keys);
+
     public void DeleteKey(string key)
     {
         Check(key);

@@ -29,6 +29,8 @@ public sealed class CountingStore : IPreferencesStore
         _inner.SetString(key, value);
     }
 
+    public void CollectKeys(List<string> keys) => _inner.CollectKeys(keys);
+
     public void DeleteKey(string key)
     {
         Writes++;

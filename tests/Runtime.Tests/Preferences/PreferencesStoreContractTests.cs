@@ -163,6 +163,47 @@ public sealed class PreferencesStoreContractTests : IDisposable
         Assert.Equal("1000", store.GetString("cash"));
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void The_keys_collected_are_those_held_now_and_deleting_them_together_empties_the_store(string kind)
+    {
+        using var store = Create(kind);
+        store.SetInt("a", 1);
+        store.SetString("b", "two");
+        store.SetInt("gone", 3);
+        store.DeleteKey("gone");
+
+        var keys = new List<string>();
+        store.CollectKeys(keys);
+        keys.Sort(StringComparer.Ordinal);
+        Assert.Equal(["a", "b"], keys);
+
+        store.Commit([.. keys.Select(PreferenceWrite.Deletion)]);
+        keys.Clear();
+        store.CollectKeys(keys);
+        Assert.Empty(keys);
+        Assert.False(store.HasKey("a"));
+    }
+
+    [Fact]
+    public void A_batch_collects_the_keys_as_its_held_writes_leave_them()
+    {
+        using var store = new MemoryPreferencesStore();
+        store.SetInt("kept", 1);
+        store.SetInt("deleted", 2);
+        var batch = new PreferenceBatch(store);
+        batch.DeleteKey("deleted");
+        batch.SetInt("new", 3);
+        batch.SetInt("briefly", 4);
+        batch.DeleteKey("briefly");
+
+        var keys = new List<string>();
+        batch.CollectKeys(keys);
+        keys.Sort(StringComparer.Ordinal);
+
+        Assert.Equal(["kept", "new"], keys);
+    }
+
     private IPreferencesStore Create(string kind) => kind switch
     {
         "memory" => new MemoryPreferencesStore(),

@@ -20,6 +20,7 @@ public static class PopupLibrary
             CityCompleteCardTemplate.Create(),
             StatisticsCardTemplate.Create(),
             WelcomeBackCardTemplate.Create(),
+            ConfirmTemplate.Create(),
         ],
     };
 }

@@ -78,9 +78,9 @@ internal sealed class SettingsRows
 
     /// <summary>A two-line row: <paramref name="label"/> with a button saying <paramref name="action"/> beside it, and
     /// under them <paramref name="value"/> in small letters (a folder's path, say).</summary>
-    public UiButton AddButtonWithValue(string name, string label, string action, out UiText value)
+    public UiButton AddButtonWithValue(string name, string label, string action, out UiText value, out UiRect row)
     {
-        var row = Row(name, RowHeight + 70);
+        row = Row(name, RowHeight + 70);
         var top = UiParts.Rect(_world, row.Transform, name + "Top", new Vector2(0.5f, 1), new Vector2(780, RowHeight), Vector2.Zero, new Vector2(0.5f, 1));
         Label(top, name, label, 480);
         var button = RowButton(top, name, action, null);

@@ -36,9 +36,18 @@ public static class SettingsTemplate
         popup._muteInBackgroundbtn = rows.Add("MuteInBackground", Settings.MuteInBackgroundLabel, out popup._muteInBackgroundOffIcon);
         popup._awayEarningsbtn = rows.Add("AwayEarnings", Settings.AwayEarningsLabel, out popup._awayEarningsOffIcon);
 
+        var open = rows.AddButtonWithValue("SaveFolder", Settings.SaveFolderLabel, Settings.SaveFolderAction, out var path, out var folderRow);
+        popup._saveFolder = folderRow.SceneObject.AddComponent<SaveFolderRow>();
+        popup._saveFolder._openbtn = open;
+        popup._saveFolder._pathText = path;
+
+        popup._startOverbtn = rows.AddButton("StartOver", Settings.StartOverLabel, Settings.StartOverAction, UiSprites.ButtonOrange);
+
         popup._contactusbtn = rows.AddWideButton("ContactButton", "Contact Us", UiSprites.ButtonBlue);
         popup._privacybtn = rows.AddWideButton("PrivacyButton", "Privacy Policy", UiSprites.ButtonBlue);
         popup._termsbtn = rows.AddWideButton("TermsButton", "Terms of Service", UiSprites.ButtonBlue);
+
+        popup._quitbtn = rows.AddWideButton("QuitButton", Settings.QuitLabel, UiSprites.ButtonGrey);
 
         var about = rows.Row("About", SettingsRows.Step - 20);
         popup._versionText = rows.Label(about, "Version", "", 480);
