@@ -66,6 +66,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
         }
 
         _connection = connection;
+        RefuseReadOnly();
         _upsert = PrepareUpsert();
         _delete = Prepare("DELETE FROM preferences WHERE key = $key");
         _checkpoint = Prepare("PRAGMA wal_checkpoint(FULL)");
@@ -430,6 +431,24 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
 
         command.Prepare();
         return command;
+    }
+
+    /// <summary>A file the game may read but not write (made read-only, or its write-ahead log) would let a whole
+    /// session play and lose it at the first save: it is refused at open, as a folder that cannot be written is.</summary>
+    private void RefuseReadOnly()
+    {
+        var db = _connection.Handle!;
+        var rc = raw.sqlite3_db_readonly(db, "main") == 1 ? raw.SQLITE_READONLY : raw.sqlite3_exec(db, "BEGIN IMMEDIATE");
+        if (rc == raw.SQLITE_OK)
+        {
+            raw.sqlite3_exec(db, "ROLLBACK");
+            return;
+        }
+
+        var reason = rc == raw.SQLITE_READONLY ? "it is read-only" : raw.sqlite3_errmsg(db).utf8_to_string();
+        _connection.Dispose();
+        throw new IOException($"The preferences file '{FilePath}' cannot be written ({reason}), so no progress could be saved: " +
+            "make it writable, or choose another folder with --data-dir.");
     }
 
     /// <summary>The upsert on this connection's own handle; it waits for a lock held elsewhere as commands do.</summary>

@@ -135,6 +135,27 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
         Assert.Equal("written", reader.GetString("fine"));
     }
 
+    [ReadOnlyFileFact]
+    public void A_file_that_cannot_be_written_is_refused_at_open_in_one_sentence_and_kept_as_it_is()
+    {
+        using (var store = new SqlitePreferencesStore(DbPath))
+        {
+            store.SetString("PLAYER_CASH", "300");
+        }
+
+        IOException refused;
+        using (ReadOnlyFile.Make(DbPath))
+        {
+            refused = Assert.Throws<IOException>(() => new SqlitePreferencesStore(DbPath));
+        }
+
+        Assert.Contains($"'{DbPath}' cannot be written", refused.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', refused.Message);
+        Assert.DoesNotContain(Directory.GetFiles(_folder.Path), f => f.Contains(".unreadable", StringComparison.Ordinal));
+        using var reader = new SqlitePreferencesStore(DbPath);
+        Assert.Equal("300", reader.GetString("PLAYER_CASH"));
+    }
+
     [Fact]
     public void The_file_is_in_write_ahead_log_mode()
     {
