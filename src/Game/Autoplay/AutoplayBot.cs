@@ -1,5 +1,6 @@
 using System.Numerics;
 using CourierCity.Game.Boot;
+using CourierCity.Game.Cities;
 using CourierCity.Game.Hud;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Popups;
@@ -12,8 +13,9 @@ namespace CourierCity.Game.Autoplay;
 /// Plays the game as a greedy player would, through the mouse only: every few tenths of a second it looks at the
 /// screen and taps what it wants at the place where it appears. It accepts the consent, follows whatever the
 /// onboarding asks, deploys every waiting vehicle, accepts every VIP offer and, whenever it can afford the cheapest
-/// of the next office upgrade and the next office unlock, opens that office and buys it. It never calls the game
-/// to act: what it does reaches the game only through <see cref="World.Input"/>.
+/// of the next office upgrade and the next office unlock, opens that office and buys it. A completed city it plays on
+/// for <see cref="StayInCompletedCity"/>, then moves on with "Next city". It never calls the game to act: what it
+/// does reaches the game only through <see cref="World.Input"/>.
 /// <para>Call <see cref="BeforeFrame"/> once per frame, after the input state's BeginFrame and before the world steps.</para>
 /// </summary>
 public sealed class AutoplayBot
@@ -24,6 +26,11 @@ public sealed class AutoplayBot
     /// <summary>The view the bot zooms out to once the map takes input, so that more of the city is in reach.</summary>
     public const float PreferredOrthographicSize = 70f;
 
+    /// <summary>Simulated seconds the bot plays on in a completed city before it moves on: the hour a player spends
+    /// in a finished city, which the cities are balanced for (the next city's second office costs more than the cash
+    /// such a player brings).</summary>
+    public const double DefaultStayInCompletedCity = 3600;
+
     /// <summary>Longest pan in one drag, as a fraction of the shorter side of the screen.</summary>
     private const float MaxPanFraction = 0.35f;
 
@@ -31,6 +38,8 @@ public sealed class AutoplayBot
     private readonly List<UiButton> _buttons = [];
     private double _nextThink;
     private BottomPanel? _bottomPanel;
+    private CityCompletion? _completion;
+    private double _completeSince = double.NaN;
 
     public AutoplayBot(World world)
     {
@@ -49,6 +58,10 @@ public sealed class AutoplayBot
 
     /// <summary>Drags made to bring an office or a button into view.</summary>
     public long Pans { get; private set; }
+
+    /// <summary>Simulated seconds it plays on in a completed city, choosing "Stay" on its card, before it opens the
+    /// card again from the HUD and taps "Next city".</summary>
+    public double StayInCompletedCity { get; set; } = DefaultStayInCompletedCity;
 
     /// <summary>What the bot wants to buy next, as it last looked; none when every office is at its top level.</summary>
     public PurchaseGoal? Goal { get; private set; }
@@ -73,6 +86,7 @@ public sealed class AutoplayBot
         }
 
         Goal = PurchaseGoal.Cheapest(CurrentOffices());
+        WatchCompletion();
         if (popups.Count > 0)
         {
             HandlePopup(popups);
@@ -86,6 +100,11 @@ public sealed class AutoplayBot
         }
 
         if (TapDeployButton(screen.canPlayerInteract) || TapVIPButton())
+        {
+            return;
+        }
+
+        if (MayMoveOn && _completion?._reopenBtn is { } reopen && TryTap(reopen))
         {
             return;
         }
@@ -127,8 +146,7 @@ public sealed class AutoplayBot
                 TryTap(vip._okayBtn);
                 break;
             case CityCompleteCard card:
-                // A greedy player moves on at once: the next city is where money grows again.
-                TryTap(card._nextCityBtn);
+                TryTap(MayMoveOn ? card._nextCityBtn : card._stayBtn);
                 break;
             case OfficeUpgrade upgrade:
                 var wanted = Goal is { IsUnlock: false } goal && goal.Office == upgrade.deliveryOffice;
@@ -157,6 +175,26 @@ public sealed class AutoplayBot
             default:
                 Hand.Escape();
                 break;
+        }
+    }
+
+    private bool MayMoveOn => !double.IsNaN(_completeSince) && _world.Clock.Time - _completeSince >= StayInCompletedCity;
+
+    /// <summary>Notes when the city being played was first seen complete; a city not complete (the next one) clears it.</summary>
+    private void WatchCompletion()
+    {
+        if (_completion == null || !_completion.IsAlive)
+        {
+            _completion = Locator.gameplayScreenHandler?.SceneObject.GetComponent<CityCompletion>();
+        }
+
+        if (_completion is not { IsComplete: true })
+        {
+            _completeSince = double.NaN;
+        }
+        else if (double.IsNaN(_completeSince))
+        {
+            _completeSince = _world.Clock.Time;
         }
     }
 

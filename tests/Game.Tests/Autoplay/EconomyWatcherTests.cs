@@ -8,9 +8,10 @@ namespace CourierCity.Game.Tests.Autoplay;
 
 public sealed class EconomyWatcherTests
 {
-    /// <summary>The bot plays city after city: with cash enough for everything it completes each tiny city at once and
-    /// taps "Next city", wrapping after the last. The watcher marks every arrival (a replay is none), gives each city
-    /// its own office columns (the city met again keeps its first ones), and counts deliveries over the whole run.</summary>
+    /// <summary>The bot plays city after city: with cash enough for everything it completes each tiny city at once and,
+    /// told to stay no longer, taps "Next city", wrapping after the last. The watcher marks every arrival (a replay is
+    /// none), gives each city its own office columns (the city met again keeps its first ones), and counts deliveries
+    /// over the whole run.</summary>
     [Fact]
     public void The_bot_plays_city_after_city_and_the_watcher_marks_each_arrival()
     {
@@ -23,6 +24,7 @@ public sealed class EconomyWatcherTests
             new GameSceneOptions { SkipTutorial = true },
             TinyCities.Make(2));
         using var session = new AutoplaySession(game.World, GameHarness.FrameTime, withBot: true, keepTimeline: true);
+        session.Bot!.StayInCompletedCity = 0;
         for (var frame = 0; frame < 30_000 && CityRecords.CitiesCompleted < 3; frame++)
         {
             session.RunFrame();
