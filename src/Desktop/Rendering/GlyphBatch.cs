@@ -67,10 +67,28 @@ public sealed class GlyphBatch : IDisposable
     public void Draw()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        Rlgl.DrawRenderBatchActive();
-        _texture.Send();
-        Rlgl.DisableBackfaceCulling();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        using (DrawState.Enter(DrawStates.NoCulling | DrawStates.PremultipliedAlpha))
+        {
+            _texture.Send();
+            SendQuads();
+        }
+
+        _plan.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _texture.Dispose();
+    }
+
+    private void SendQuads()
+    {
         var texture = 0u;
         var color = default(Color);
         var quads = _plan.Quads;
@@ -111,21 +129,6 @@ public sealed class GlyphBatch : IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
-
-        Raylib.EndBlendMode();
-        Rlgl.EnableBackfaceCulling();
-        _plan.EndFrame();
-    }
-
-    public void Dispose()
-    {
-        if (_disposed)
-        {
-            return;
-        }
-
-        _disposed = true;
-        _texture.Dispose();
     }
 
     private static Color Faded(Color color, byte opacity) => color with { A = (byte)(color.A * opacity / 255) };

@@ -74,21 +74,19 @@ public sealed class ParticleBurst
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
-        for (var i = 0; i < Count; i++)
+        using (DrawState.Enter(DrawStates.NoCulling | DrawStates.NoDepthTest))
         {
-            DrawOne(_particles[i], right, up);
-        }
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var i = 0; i < Count; i++)
+            {
+                DrawOne(_particles[i], right, up);
+            }
 
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
+            Rlgl.End();
+            DrawState.Flush();
+            Rlgl.SetTexture(0);
+        }
     }
 
     private static float Gravity(ParticleKind kind) => kind switch

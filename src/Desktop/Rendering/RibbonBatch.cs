@@ -126,10 +126,10 @@ public sealed class RibbonBatch : IDisposable
         mesh.TriangleCount = _indexCount / 3;
 
         // A ribbon's winding depends on which way its line turns; it has no back to hide.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
-        Rlgl.EnableBackfaceCulling();
+        using (DrawState.Enter(DrawStates.NoCulling))
+        {
+            Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+        }
         _vertices = 0;
         _indexCount = 0;
     }

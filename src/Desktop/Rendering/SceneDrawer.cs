@@ -11,7 +11,8 @@ namespace CourierCity.Desktop.Rendering;
 /// <summary>
 /// Draws a world's frame in the window: the lit city through the main camera's own view and projection (baked
 /// scenery, the frame's shapes in one batch, path lines, see-through veils, particles), then the canvases standing
-/// in the city, then the screen canvases, and plays the frame's sounds. Can keep the finished frame as a PNG.
+/// in the city, then the screen canvases, and plays the frame's sounds. Can keep the finished frame as a PNG. The
+/// pass order, when to flush and each cache's rules are written down once, in this folder's README.md.
 /// </summary>
 public sealed class SceneDrawer : IFrameDrawer, IDisposable
 {
@@ -190,11 +191,10 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         DrawLines();
 
         // See-through solids over everything opaque, without hiding one another.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        _seeThrough.Draw(_lit);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        using (DrawState.Enter(DrawStates.NoDepthWrite))
+        {
+            _seeThrough.Draw(_lit);
+        }
 
         _particles.Particles.Draw(_camera.Right, _camera.Up);
         WorldPass.End();
@@ -212,7 +212,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
     {
         if (_handsOverEarly)
         {
-            Rlgl.DrawRenderBatchActive();
+            DrawState.Flush();
             GlInfo.Flush();
         }
     }

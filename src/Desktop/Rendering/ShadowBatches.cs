@@ -1,6 +1,5 @@
 using System.Numerics;
 using CourierCity.Runtime.Rendering;
-using Rlgl = Raylib_cs.Rlgl;
 
 namespace CourierCity.Desktop.Rendering;
 
@@ -20,22 +19,21 @@ public sealed class ShadowBatches : IDisposable
         ArgumentNullException.ThrowIfNull(sceneries);
         ArgumentNullException.ThrowIfNull(view);
         _bakes.BeginFrame();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        foreach (var scenery in sceneries)
+        using (DrawState.Enter(DrawStates.NoDepthWrite))
         {
-            var cells = _bakes.Find(scenery, Vector3.Zero);
-            if (cells == null)
+            foreach (var scenery in sceneries)
             {
-                cells = new ShadowCells(scenery.Pieces);
-                _bakes.Put(scenery, Vector3.Zero, cells);
-            }
+                var cells = _bakes.Find(scenery, Vector3.Zero);
+                if (cells == null)
+                {
+                    cells = new ShadowCells(scenery.Pieces);
+                    _bakes.Put(scenery, Vector3.Zero, cells);
+                }
 
-            cells.Draw(shader, view);
+                cells.Draw(shader, view);
+            }
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
         _bakes.EndFrame();
     }
 

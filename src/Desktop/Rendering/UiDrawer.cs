@@ -72,16 +72,19 @@ public sealed class UiDrawer
             InsertFarFirst(new WorldCanvasEntry(canvas, map, depth));
         }
 
-        BeginUi();
-        _inCity = true;
-        for (var i = 0; i < _worldCanvases.Count; i++)
+        // A canvas seen at an angle may turn its quads round; UI has no back to hide.
+        using (DrawState.Enter(DrawStates.NoCulling))
         {
-            var entry = _worldCanvases[i];
-            DrawNode(entry.Canvas.Transform, entry.Map, 1f, Vector2.One, isCanvasRoot: true);
+            _inCity = true;
+            for (var i = 0; i < _worldCanvases.Count; i++)
+            {
+                var entry = _worldCanvases[i];
+                DrawNode(entry.Canvas.Transform, entry.Map, 1f, Vector2.One, isCanvasRoot: true);
+            }
+
+            _inCity = false;
         }
 
-        _inCity = false;
-        EndUi();
         _cityText.Draw();
     }
 
@@ -89,27 +92,14 @@ public sealed class UiDrawer
     {
         SortScreenCanvases(world.Ui);
         var height = world.Screen.Height;
-        BeginUi();
-        for (var i = 0; i < _screenCanvases.Count; i++)
+        using (DrawState.Enter(DrawStates.NoCulling))
         {
-            var canvas = _screenCanvases[i];
-            DrawNode(canvas.Transform, CanvasMap.ForScreen(canvas.ScaleFactor, height), 1f, Vector2.One, isCanvasRoot: true);
+            for (var i = 0; i < _screenCanvases.Count; i++)
+            {
+                var canvas = _screenCanvases[i];
+                DrawNode(canvas.Transform, CanvasMap.ForScreen(canvas.ScaleFactor, height), 1f, Vector2.One, isCanvasRoot: true);
+            }
         }
-
-        EndUi();
-    }
-
-    private static void BeginUi()
-    {
-        // A canvas seen at an angle may turn its quads round; UI has no back to hide.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-    }
-
-    private static void EndUi()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
     }
 
     private static bool OnScreen(UiCanvas canvas, in CanvasMap map, Vector2 screen)

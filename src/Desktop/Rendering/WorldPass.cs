@@ -14,7 +14,7 @@ public static class WorldPass
 
     public static void Begin(in Matrix4x4 view, in Matrix4x4 projection)
     {
-        Rlgl.DrawRenderBatchActive();
+        DrawState.Flush();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.SetMatrixProjection(MatrixBridge.ToRaylib(projection));
@@ -27,7 +27,7 @@ public static class WorldPass
 
     public static void End()
     {
-        Rlgl.DrawRenderBatchActive();
+        DrawState.Flush();
 
         // Raylib's own 2D drawing expects back faces culled.
         Rlgl.SetCullFace(CullBack);

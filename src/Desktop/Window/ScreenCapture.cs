@@ -1,3 +1,4 @@
+using CourierCity.Desktop.Rendering;
 using CourierCity.Runtime.Core;
 using Raylib_cs;
 
@@ -12,7 +13,7 @@ public static class ScreenCapture
         ArgumentNullException.ThrowIfNull(path);
 
         // What is still waiting in Raylib's batch belongs to the frame too.
-        Rlgl.DrawRenderBatchActive();
+        DrawState.Flush();
         var image = Raylib.LoadImageFromScreen();
         try
         {
