@@ -4,8 +4,9 @@
 #   macOS:   each bundle's Info.plist keys, its executable's architecture and the .icns sizes up to 1024 px;
 #   Linux:   desktop-file-validate on the entry, its window class against the game's, the install script on a
 #            folder name full of shell and desktop-entry specials, and a headless run of the game from an empty
-#            folder with no .NET on PATH, no HOME and the system's ICU out of reach (a mount namespace in which every
-#            libicu file of the system reads as empty), then one with a fresh HOME that must keep only the saves.
+#            folder with an empty PATH, no HOME, and the system's ICU and .NET out of reach (a mount namespace in
+#            which every libicu file of the system reads as empty and the SDK's folder is an empty one), then one
+#            with a fresh HOME that must keep only the saves.
 #
 #   packaging/check-archives.sh
 #
@@ -155,35 +156,43 @@ left="$(find "$menu" -name 'courier-city*')"
 [[ -z $left ]] || fail "--uninstall left: $left"
 ok "install-desktop-entry.sh: valid entry, 8 icon sizes, starts the game in an odd folder, --uninstall removes it all"
 
-# The game from an empty folder: no .NET on PATH, no HOME, and the system's ICU unreadable (a mount namespace in
-# which each of its files reads as /dev/null). A German locale shows that numbers still follow the player's culture.
+# The game from an empty folder, with an empty PATH and no HOME, in a mount namespace in which every libicu file of
+# the system reads as /dev/null and the .NET SDK's folder is an empty one. A German locale shows that numbers still
+# follow the player's culture.
 icu_major="$(ls "$linux"/libicuuc.so.* | sed 's:.*\.so\.\([0-9]*\).*:\1:')"
-cat > "$work/hidden-icu.sh" <<EOF
+sdk=""
+command -v dotnet >/dev/null 2>&1 && sdk="$(dirname "$(readlink -f "$(command -v dotnet)")")"
+cat > "$work/out-of-reach.sh" <<EOF
 #!/bin/sh
 set -e
 for lib in \$(ldconfig -p | sed -n 's:.*=> \(.*/libicu[a-z0-9]*\.so.*\)\$:\1:p'); do
   mount --bind /dev/null "\$(readlink -f "\$lib")"
 done
+[ -z "$sdk" ] || mount -t tmpfs none "$sdk"
 if $py -c 'import ctypes; ctypes.CDLL("libicuuc.so.$icu_major")' 2>/dev/null; then
   echo "check-archives: the system's ICU is still in reach" >&2
   exit 1
 fi
+if [ -n "$sdk" ] && [ -e "$sdk/dotnet" ]; then
+  echo "check-archives: the .NET SDK is still in reach" >&2
+  exit 1
+fi
 exec "\$@"
 EOF
-chmod +x "$work/hidden-icu.sh"
+chmod +x "$work/out-of-reach.sh"
 empty="$work/empty"
-mkdir -p "$empty"
-summary="$(cd "$empty" && unshare -m "$work/hidden-icu.sh" env -i PATH=/usr/bin:/bin LANG=de_DE.UTF-8 \
+mkdir -p "$empty" "$work/no-path"
+summary="$(cd "$empty" && unshare -m "$work/out-of-reach.sh" env -i PATH="$work/no-path" LANG=de_DE.UTF-8 \
   "$linux/CourierCity" --headless --seconds 15 --data-dir "$empty/data" 2>"$work/stderr" | tail -n 1)" \
-  || { cat "$work/stderr" >&2; fail "the Linux build failed without the system's ICU"; }
+  || { cat "$work/stderr" >&2; fail "the Linux build failed without .NET or the system's ICU"; }
 [[ $summary == \{* && $summary == *'"simSeconds":15'* ]] || { cat "$work/stderr" >&2; fail "no summary line: $summary"; }
-ok "the Linux build ran without .NET, HOME or the system's ICU: $summary"
+ok "the Linux build ran without .NET, PATH, HOME or the system's ICU: $summary"
 grep -q 'numbers: de-DE' "$empty/data/courier-city.log" || fail "the log does not show the German number format: $(head -n 12 "$empty/data/courier-city.log")"
 
 # A fresh HOME: the game keeps its saves in the XDG data folder and unpacks nothing into HOME.
 home="$work/home"
 mkdir -p "$home"
-(cd "$empty" && env -i PATH=/usr/bin:/bin HOME="$home" "$linux/CourierCity" --headless --seconds 1 >/dev/null 2>&1) \
+(cd "$empty" && env -i PATH="$work/no-path" HOME="$home" "$linux/CourierCity" --headless --seconds 1 >/dev/null 2>&1) \
   || fail "the Linux build failed with a fresh HOME"
 extra="$(cd "$home" && find . -mindepth 1 | grep -v -e '^\./\.local$' -e '^\./\.local/share$' -e '^\./\.local/share/CourierCity' || true)"
 [[ -z $extra ]] || fail "the game left in HOME: $extra"
