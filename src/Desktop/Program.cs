@@ -7,7 +7,30 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var (closed, holders) = StandardStreams.FillClosed();
         ParentConsole.Attach();
-        return CliApp.Run(args, Console.Out, Console.Error);
+        var stdout = new GuardedWriter(Console.Out);
+        var stderr = new GuardedWriter(Console.Error);
+        if (closed[1])
+        {
+            stdout.MarkFailed();
+        }
+
+        // Everything that writes to the console (the log's console sink too) goes through the guards.
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        var code = CliApp.Run(args, stdout, stderr);
+        stdout.Flush();
+        stderr.Flush();
+        GC.KeepAlive(holders);
+
+        // What the run printed on standard output is its result: a run that could not print it failed.
+        if (code == CliApp.Done && stdout.Failed)
+        {
+            stderr.WriteLine($"{CliApp.Name}: the output could not be written to standard output.");
+            return CliApp.Failed;
+        }
+
+        return code;
     }
 }

@@ -36,16 +36,39 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{level}] {message}");
     }
 
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Closes the file. Lines it could not take (a full disk) are dropped here: closing the log never fails
+    /// a run that has otherwise gone well.</summary>
+    public void Dispose() => Close(_writer);
 
     public override string ToString() => $"'{Path}'";
 
     private static StreamWriter Open(string path) =>
         new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
 
+    private static void Close(StreamWriter writer)
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The writer flushes what it still holds as it closes; with the disk full that fails again, and it still
+            // lets go of the file.
+            try
+            {
+                writer.BaseStream.Dispose();
+            }
+            catch (IOException)
+            {
+                // Nothing left to give back.
+            }
+        }
+    }
+
     private void Rotate()
     {
-        _writer.Dispose();
+        Close(_writer);
         try
         {
             File.Move(Path, OlderPath, overwrite: true);

@@ -17,6 +17,28 @@ public static class GameProcess
     public static (int Code, string Out, string Err) RunWith(IReadOnlyDictionary<string, string> environment, IReadOnlyList<string> args) =>
         Finish(Start(args, environment));
 
+    /// <summary>Runs the game through the shell with its standard streams redirected by <paramref name="redirection"/>
+    /// (for example <c>&gt;&amp;-</c> to start it with standard output closed).</summary>
+    public static (int Code, string Out, string Err) RunRedirected(string redirection, IReadOnlyList<string> args)
+    {
+        var start = new ProcessStartInfo("/bin/sh")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add("exec dotnet \"$@\" " + redirection);
+        start.ArgumentList.Add("sh");
+        start.ArgumentList.Add(GamePath);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        return Finish(Process.Start(start)!);
+    }
+
     /// <summary>Starts the game and leaves it running; the caller ends it, e.g. with <see cref="Finish"/>.</summary>
     public static Process Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null, params string[] withoutVariables)
     {

@@ -141,6 +141,33 @@ public sealed class LogHardeningTests
         Assert.DoesNotContain("line 000", File.ReadAllText(path + ".1"), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_log_file_on_a_full_disk_fails_its_writes_loudly_but_closes_without_a_word()
+    {
+        // The device that takes no byte: every write fails as on a full disk.
+        var sink = new FileLogSink("/dev/full");
+        var lines = new ListLogSink();
+        var previousError = Console.Error;
+        using var stderr = new StringWriter();
+        Console.SetError(stderr);
+        Log.AddSink(sink);
+        Log.AddSink(lines);
+        try
+        {
+            Log.Error("lost " + Guid.NewGuid());
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+            Log.RemoveSink(lines);
+            Console.SetError(previousError);
+        }
+
+        Assert.Contains("could not be written to '/dev/full'", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Single(lines.Lines);
+        sink.Dispose();
+    }
+
     private sealed class BrokenSink : ILogSink
     {
         public void Write(LogLevel level, string message) => throw new IOException("No space left on device");
