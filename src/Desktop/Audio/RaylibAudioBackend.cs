@@ -19,6 +19,7 @@ public sealed class RaylibAudioBackend : IDisposable
     private readonly Dictionary<string, string?> _paths = [];
     private readonly Dictionary<AudioSource, AudioChannel> _channels = [];
     private readonly List<AudioSource> _gone = [];
+    private readonly List<OneShotRequest> _carried = new(64);
     private long _frame;
 
     internal RaylibAudioBackend(IAudioOutput? output, string soundsFolder)
@@ -51,28 +52,45 @@ public sealed class RaylibAudioBackend : IDisposable
         return new RaylibAudioBackend(null, soundsFolder);
     }
 
-    /// <summary>Plays this frame's one-shots and brings the streams in step with the sources. Call it once per frame
-    /// while the frame is drawn (from the world's drawer): the world forgets the one-shots at the end of its step.</summary>
+    /// <summary>Keeps the one-shots of a step that is not drawn, for the drawn step of the same frame to play: the
+    /// world forgets them at the end of every step. Call it from that step's drawer.</summary>
+    public void Carry(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var audio = world.Audio;
+        for (var i = 0; i < audio.PendingCount; i++)
+        {
+            _carried.Add(audio.GetPending(i));
+        }
+
+        audio.ClearPending();
+    }
+
+    /// <summary>Plays the one-shots carried from this frame's earlier steps and this step's own, and brings the streams
+    /// in step with the sources. Call it once per frame while the frame is drawn (from the world's drawer): the world
+    /// forgets the one-shots at the end of its step.</summary>
     public void Update(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var audio = world.Audio;
         if (_output == null)
         {
+            _carried.Clear();
             audio.ClearPending();
             return;
         }
 
-        for (var i = 0; i < audio.PendingCount; i++)
+        for (var i = 0; i < _carried.Count; i++)
         {
-            var request = audio.GetPending(i);
-            var sound = Silenced ? -1 : SoundFor(request.Clip.Name);
-            if (sound >= 0)
-            {
-                _output.PlaySound(sound, request.Volume);
-            }
+            Play(_carried[i]);
         }
 
+        for (var i = 0; i < audio.PendingCount; i++)
+        {
+            Play(audio.GetPending(i));
+        }
+
+        _carried.Clear();
         audio.ClearPending();
         _frame++;
         for (var i = 0; i < audio.SourceCount; i++)
@@ -97,6 +115,15 @@ public sealed class RaylibAudioBackend : IDisposable
         _output?.Dispose();
         _channels.Clear();
         _sounds.Clear();
+    }
+
+    private void Play(OneShotRequest request)
+    {
+        var sound = Silenced ? -1 : SoundFor(request.Clip.Name);
+        if (sound >= 0)
+        {
+            _output!.PlaySound(sound, request.Volume);
+        }
     }
 
     private void Sync(AudioSource source, AudioChannel channel)

@@ -14,6 +14,7 @@ namespace CourierCity.Desktop.Window;
 public sealed class FrameLoop(World world, SceneDrawer drawer, RaylibAudioBackend? audio, WindowActivity? pretended)
 {
     private readonly FixedStepClock _clock = new();
+    private readonly FrameSteps _steps = new(world, audio == null ? null : new OneShotCarrier(audio));
     private int _targetFps;
     private long _reportedDropped;
 
@@ -54,16 +55,7 @@ public sealed class FrameLoop(World world, SceneDrawer drawer, RaylibAudioBacken
             return;
         }
 
-        for (var i = 0; i < steps; i++)
-        {
-            if (i > 0)
-            {
-                world.Input.BeginNextStep();
-            }
-
-            world.Drawer = i == steps - 1 ? drawer : null;
-            world.Step(FixedStepClock.Step);
-        }
+        _steps.Run(steps, drawer);
     }
 
     private static WindowActivity Activity() =>
