@@ -74,6 +74,10 @@ public static class GameWindow
             opening = opening with { Fullscreen = true };
         }
 
+        // A saved placement may be anything (an old monitor, a hand-edited store): fitted before the library sees it.
+        // A size for this run only (the command line's, a screenshot's) is kept as asked, within what can open at all.
+        opening = opening.FitForOpening(remember || options.Fullscreen ? ScreensBeforeOpening() : []);
+
         RaylibLog.Attach();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -202,6 +206,15 @@ public static class GameWindow
             world.Drawer = null;
             scene.Destroy();
         }
+    }
+
+    /// <summary>The screens known before the window library starts: the X display's screen where there is one.</summary>
+    private static ScreenArea[] ScreensBeforeOpening()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        return (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && !string.IsNullOrEmpty(display) && X11Connection.ScreenSize(display) is { } screen
+            ? [screen]
+            : [];
     }
 
     private static WindowActivity? PretendedActivity() =>

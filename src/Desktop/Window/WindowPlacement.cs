@@ -28,6 +28,11 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     /// <summary>The share of a monitor a restored window may cover, leaving room for the system's bars.</summary>
     private const float MonitorShare = 0.92f;
 
+    /// <summary>The largest window opened where the screen's size cannot be learnt before opening: a 4K monitor's.</summary>
+    public const int UnknownScreenMaxWidth = 3840;
+
+    public const int UnknownScreenMaxHeight = 2160;
+
     public ScreenArea Area => new(X, Y, Width, Height);
 
     /// <summary>The saved placement; none when nothing was saved yet.</summary>
@@ -57,6 +62,24 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         store.SetInt(HeightKey, Height);
         store.SetInt(MaximisedKey, Maximised ? 1 : 0);
         store.SetInt(FullscreenKey, Fullscreen ? 1 : 0);
+    }
+
+    /// <summary>
+    /// This placement made safe to hand to the window library, before the window opens: fitted to
+    /// <paramref name="screens"/> as <see cref="BringOnScreen"/> does, and where no screen is known yet its size kept
+    /// between the minimum and <see cref="UnknownScreenMaxWidth"/> x <see cref="UnknownScreenMaxHeight"/>. A saved
+    /// size of none, below none or far beyond any monitor would otherwise crash the library or open no window.
+    /// </summary>
+    public WindowPlacement FitForOpening(IReadOnlyList<ScreenArea> screens)
+    {
+        ArgumentNullException.ThrowIfNull(screens);
+        return screens.Count > 0
+            ? BringOnScreen(screens)
+            : this with
+            {
+                Width = Math.Clamp(Width, MinWidth, UnknownScreenMaxWidth),
+                Height = Math.Clamp(Height, MinHeight, UnknownScreenMaxHeight),
+            };
     }
 
     /// <summary>

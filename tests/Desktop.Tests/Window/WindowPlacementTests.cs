@@ -74,4 +74,26 @@ public sealed class WindowPlacementTests
 
         Assert.Equal(placement, placement.BringOnScreen([]));
     }
+
+    [Theory]
+    [InlineData(-1, -1, false, WindowPlacement.MinWidth, WindowPlacement.MinHeight)]
+    [InlineData(-800, -800, false, WindowPlacement.MinWidth, WindowPlacement.MinHeight)]
+    [InlineData(0, 0, false, WindowPlacement.MinWidth, WindowPlacement.MinHeight)]
+    [InlineData(40000, 40000, false, WindowPlacement.UnknownScreenMaxWidth, WindowPlacement.UnknownScreenMaxHeight)]
+    [InlineData(int.MinValue, int.MaxValue, false, WindowPlacement.MinWidth, WindowPlacement.UnknownScreenMaxHeight)]
+    [InlineData(-1, -800, true, WindowPlacement.MinWidth, WindowPlacement.MinHeight)]
+    [InlineData(40000, 40000, true, 1177, 942)]
+    [InlineData(800, 600, true, 800, 600)]
+    public void A_saved_size_is_made_one_the_window_library_can_open_before_it_opens(int width, int height, bool screenKnown, int expectedWidth, int expectedHeight)
+    {
+        ScreenArea[] screens = screenKnown ? [new(0, 0, 1280, 1024)] : [];
+
+        var placed = new WindowPlacement(-800, 40000, width, height, false, false).FitForOpening(screens);
+
+        Assert.Equal((expectedWidth, expectedHeight), (placed.Width, placed.Height));
+        if (screenKnown)
+        {
+            Assert.True(placed.X >= 0 && placed.X + placed.Width <= 1280 && placed.Y >= 0 && placed.Y + placed.Height <= 1024, $"placed at {placed}");
+        }
+    }
 }
