@@ -19,7 +19,9 @@ public static class Program
         // Everything that writes to the console (the log's console sink too) goes through the guards.
         Console.SetOut(stdout);
         Console.SetError(stderr);
-        var code = CliApp.Run(args, stdout, stderr);
+        var stop = new StopRequest();
+        using var signals = StopSignals.Listen(stop);
+        var code = CliApp.Run(args, stdout, stderr, stop: stop);
         stdout.Flush();
         stderr.Flush();
         GC.KeepAlive(holders);

@@ -15,8 +15,10 @@ public static class CliApp
     public const int UsageError = 2;
 
     /// <param name="chart">Draws the picture of a --report run; the player's build has none and writes the timeline only.</param>
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, IRunChart? chart = null)
+    /// <param name="stop">Ends a game in play from outside (a signal), as closing its window does.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, IRunChart? chart = null, StopRequest? stop = null)
     {
+        stop ??= new StopRequest();
         ArgumentNullException.ThrowIfNull(stdout);
         ArgumentNullException.ThrowIfNull(stderr);
         CliOptions options;
@@ -70,9 +72,9 @@ public static class CliApp
         using (folderLock)
         {
             // The saves are deleted (--reset) only after every check of the run has passed; see HostStartup.
-            return options.Headless
-                ? HeadlessHost.Run(options, dataFolder, stdout, stderr, chart)
-                : DesktopHost.Run(options, dataFolder, stdout, stderr);
+            return stop.ExitCode(options.Headless
+                ? HeadlessHost.Run(options, dataFolder, stdout, stderr, stop, chart)
+                : DesktopHost.Run(options, dataFolder, stdout, stderr, stop));
         }
     }
 

@@ -27,11 +27,15 @@ public static class HeadlessHost
     /// <summary>How long a run given --away may go on past its --seconds to reach play: the splash takes 9 s.</summary>
     private const long AwaySettleFrames = (long)(60 / FrameTime);
 
-    /// <summary>Runs the game; returns the exit code.</summary>
-    public static int Run(CliOptions options, string dataFolder, TextWriter stdout, TextWriter stderr, IRunChart? chart = null) =>
-        HostStartup.Run(options, dataFolder, stderr, () => RunReport.Unwritable(options.Report), (levels, store) => Simulate(options, dataFolder, store, levels, stdout, stderr, chart));
+    /// <summary>Real time the catch-up of time away plays between two looks at a stop request.</summary>
+    private static readonly TimeSpan CatchUpSlice = TimeSpan.FromMilliseconds(100);
 
-    private static int Simulate(CliOptions options, string dataFolder, IPreferencesStore store, LevelsScriptableObject levels, TextWriter stdout, TextWriter stderr, IRunChart? chart)
+    /// <summary>Runs the game; returns the exit code.</summary>
+    public static int Run(CliOptions options, string dataFolder, TextWriter stdout, TextWriter stderr, StopRequest stop, IRunChart? chart = null) =>
+        HostStartup.Run(options, dataFolder, stderr, () => RunReport.Unwritable(options.Report), (levels, store) => Simulate(options, dataFolder, store, levels, stdout, stderr, stop, chart));
+
+    private static int Simulate(CliOptions options, string dataFolder, IPreferencesStore store, LevelsScriptableObject levels, TextWriter stdout, TextWriter stderr,
+        StopRequest stop, IRunChart? chart)
     {
         var seed = options.Seed ?? Random.Shared.Next();
         // Nothing is drawn here, so nothing is done only for the eye; but the bot taps what it sees, and a van's label
@@ -56,13 +60,14 @@ public static class HeadlessHost
                 AwaySeconds = options.Away,
                 Cheats = options.Cheats,
             });
-            for (long frame = 0; frame < frames;)
+            // A signal ends the run between frames, and it is summed up as far as it got.
+            for (long frame = 0; frame < frames && !stop.Requested;)
             {
                 frame += RunFrame(session, scene.Away);
             }
 
             // Time away asked for is played out even when the run is too short to reach play on its own.
-            for (long frame = 0; options.Away != null && !scene.Away.Settled && frame < AwaySettleFrames;)
+            for (long frame = 0; options.Away != null && !scene.Away.Settled && frame < AwaySettleFrames && !stop.Requested;)
             {
                 frame += RunFrame(session, scene.Away);
             }
@@ -103,7 +108,8 @@ public static class HeadlessHost
     {
         if (away.CatchingUp)
         {
-            away.RunCatchUp(Timeout.InfiniteTimeSpan);
+            // In slices, so that a signal is heeded during a long catch-up too.
+            away.RunCatchUp(CatchUpSlice);
             return 0;
         }
 

@@ -10,7 +10,7 @@ namespace CourierCity.Desktop.Window;
 /// </summary>
 public static class DesktopHost
 {
-    public static int Run(CliOptions options, string dataFolder, TextWriter stdout, TextWriter stderr)
+    public static int Run(CliOptions options, string dataFolder, TextWriter stdout, TextWriter stderr, StopRequest stop)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(stdout);
@@ -37,7 +37,7 @@ public static class DesktopHost
                 DataFolder = dataFolder,
                 Cheats = options.Cheats,
             };
-            return GameWindow.Run(options, store, levels, sceneOptions, demo, stdout, stderr);
+            return GameWindow.Run(options, store, levels, sceneOptions, demo, stdout, stderr, stop);
         });
     }
 }

@@ -59,10 +59,11 @@ public static class GameWindow
     private const string NoDisplayMessage = "no display to open the game window on (DISPLAY is not set); run with --headless to play without a window, or under a virtual display (xvfb-run).";
 
     public static int Run(CliOptions options, IPreferencesStore store, LevelsScriptableObject levels, GameSceneOptions sceneOptions,
-        DemoAction? demo, TextWriter stdout, TextWriter stderr)
+        DemoAction? demo, TextWriter stdout, TextWriter stderr, StopRequest stop)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(stop);
 
         // A size from the command line, and a screenshot, are for this run only: the remembered window is left alone.
         var remember = options.Window == null && !options.Fullscreen && options.Screenshot == null;
@@ -108,7 +109,7 @@ public static class GameWindow
             using var drawer = new SceneDrawer(assets, audio);
             try
             {
-                return Play(options, store, levels, sceneOptions, demo, drawer, audio, stdout, stderr, memory);
+                return Play(options, store, levels, sceneOptions, demo, drawer, audio, stdout, stderr, memory, stop);
             }
             finally
             {
@@ -135,7 +136,8 @@ public static class GameWindow
     }
 
     private static int Play(CliOptions options, IPreferencesStore store, LevelsScriptableObject levels, GameSceneOptions sceneOptions,
-        DemoAction? demo, SceneDrawer drawer, RaylibAudioBackend? audio, TextWriter stdout, TextWriter stderr, WindowMemory memory)
+        DemoAction? demo, SceneDrawer drawer, RaylibAudioBackend? audio, TextWriter stdout, TextWriter stderr, WindowMemory memory,
+        StopRequest stop)
     {
         var world = new World(Random.Shared.Next()) { FailFast = false, Clipboard = new RaylibClipboard() };
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -146,8 +148,8 @@ public static class GameWindow
         var cursor = new PointerCursor();
         try
         {
-            // The game's own Quit closes the window as its X does.
-            for (var frame = 1; !Raylib.WindowShouldClose() && !world.Lifetime.QuitRequested; frame++)
+            // The game's own Quit, and a signal from the system, close the window as its X does.
+            for (var frame = 1; !Raylib.WindowShouldClose() && !world.Lifetime.QuitRequested && !stop.Requested; frame++)
             {
                 world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 drawer.PixelScale = Raylib.GetWindowScaleDPI().X;

@@ -25,7 +25,9 @@ public sealed class WindowMemory
     {
         _store = store;
         _normal = start;
-        _saved = start;
+
+        // What the store holds, so a placement fitted to the screen at the start replaces a saved one that did not fit.
+        _saved = store == null ? start : WindowPlacement.Load(store) ?? start;
         _pending = start;
     }
 
