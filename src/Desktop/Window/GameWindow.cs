@@ -81,7 +81,8 @@ public static class GameWindow
 
         RaylibLog.Attach();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        // Without AlwaysRunWindow the library waits for events while the window is minimised, and the city stops.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
         var multisampled = SmoothEdges.RequestBuffers(store);
         Raylib.InitWindow(opening.Width, opening.Height, Title);
         if (!Raylib.IsWindowReady())
