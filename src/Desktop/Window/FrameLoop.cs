@@ -1,5 +1,7 @@
+using System.Globalization;
 using CourierCity.Desktop.Audio;
 using CourierCity.Desktop.Rendering;
+using CourierCity.Game.Away;
 using CourierCity.Game.Persistence;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Scene;
@@ -9,18 +11,20 @@ namespace CourierCity.Desktop.Window;
 
 /// <summary>
 /// One drawn frame of the window: the whole 0.01 s steps that real time owes, the last of them drawn, at the frame
-/// rate the window's activity allows, silent in the background while the player wants it so.
+/// rate the window's activity allows, silent in the background while the player wants it so. Time past the per-frame
+/// cap (a stall, a machine that slept) goes to the catch-up of time away.
 /// </summary>
-public sealed class FrameLoop(World world, SceneDrawer drawer, RaylibAudioBackend? audio, WindowActivity? pretended)
+public sealed class FrameLoop(World world, SceneDrawer drawer, RaylibAudioBackend? audio, WindowActivity? pretended, AwayProgress away)
 {
     private readonly FixedStepClock _clock = new();
+    private readonly FrameTimer _timer = new(TimeProvider.System);
     private readonly FrameSteps _steps = new(world, audio == null ? null : new OneShotCarrier(audio));
     private int _targetFps;
-    private long _reportedDropped;
 
-    /// <summary>One frame after <paramref name="realSeconds"/> of real time.</summary>
-    public void RunFrame(float realSeconds)
+    /// <summary>One frame, for the real time since the last.</summary>
+    public void RunFrame()
     {
+        var realSeconds = _timer.Next();
         var play = BackgroundPlay.For(pretended ?? Activity(), Prefs.MUTE_IN_BACKGROUND);
         if (play.TargetFps != _targetFps)
         {
@@ -38,12 +42,16 @@ public sealed class FrameLoop(World world, SceneDrawer drawer, RaylibAudioBacken
 
         // The very first frame runs a step, so the window never shows a world that has not started.
         RunSteps(steps == 0 && world.Clock.FrameCount == 0 ? 1 : steps);
-        if (_clock.DroppedSteps != _reportedDropped)
+        var missed = _clock.TakeMissedSeconds();
+        if (missed > 0)
         {
-            Log.Info($"The window stalled: {_clock.DroppedSteps - _reportedDropped} steps of 0.01 s were dropped ({_clock.DroppedSteps} in all).");
-            _reportedDropped = _clock.DroppedSteps;
+            var taken = away.PlayOutMissedTime(missed);
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"The window stalled: {missed:0.00} s of play were {(taken ? "handed to the catch-up" : "dropped (no catch-up before play or with away earnings off)")}."));
         }
     }
+
+    /// <summary>A frame the catch-up had: its real time is owed to the frames after it.</summary>
+    public void PassFrame() => _clock.Owe(_timer.Next());
 
     /// <summary>Runs <paramref name="steps"/> steps, the last drawn; none only presents the picture again, so the
     /// window still shows and takes its events.</summary>

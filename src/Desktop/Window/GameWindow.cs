@@ -145,7 +145,7 @@ public static class GameWindow
         var scene = GameSceneBuilder.Build(world, store, levels, sceneOptions);
         var input = new InputAdapter(static () => Locator.popupManager?.CloseTopmost(), world.Lifetime.RequestQuit);
         var frames = options.Screenshot != null ? options.Frames ?? CliOptions.DefaultScreenshotFrames : 0;
-        var loop = new FrameLoop(world, drawer, audio, PretendedActivity());
+        var loop = new FrameLoop(world, drawer, audio, PretendedActivity(), scene.Away);
         var cursor = new PointerCursor();
         try
         {
@@ -165,6 +165,7 @@ public static class GameWindow
                     // the player's input waits.
                     scene.Away.RunCatchUp(CatchUpSlice);
                     drawer.Draw(world);
+                    loop.PassFrame();
                 }
                 else
                 {
@@ -178,7 +179,7 @@ public static class GameWindow
                     }
                     else
                     {
-                        loop.RunFrame(Raylib.GetFrameTime());
+                        loop.RunFrame();
                     }
                 }
 

@@ -125,11 +125,53 @@ public sealed class AwayProgress : Component
 
         if (_framesLeft > 0)
         {
-            _overlay?.Show(_plan.DoneSeconds, _plan.TotalSeconds);
+            // Missed play time gets its bar only once it takes longer than a slice.
+            ShowOverlay();
             return;
         }
 
         Finish();
+    }
+
+    /// <summary>
+    /// Hands the catch-up <paramref name="seconds"/> of play time the window missed (a stall, a machine that slept) to
+    /// play out by the same rules as time away, with its progress bar while that takes more than a slice, on top of
+    /// any catch-up under way and within the same cap. Only once this start's time away is dealt with, past the
+    /// onboarding and with away earnings on, as for time away; false when the time is not taken.
+    /// </summary>
+    public bool PlayOutMissedTime(double seconds)
+    {
+        if (!double.IsFinite(seconds) || seconds <= 0 || !(Settled || CatchingUp) || !Prefs.OnBoarding || !Prefs.AWAY_EARNINGS_ENABLED)
+        {
+            return false;
+        }
+
+        if (_planAtStart != null)
+        {
+            var total = Math.Min(ProductSettings.MaxAwaySeconds, _planAtStart.TotalSeconds + seconds);
+            _framesLeft += (long)Math.Round((total - _planAtStart.TotalSeconds) * StepsPerSecond);
+            _planAtStart = _planAtStart with { AwaySeconds = _planAtStart.AwaySeconds + seconds, TotalSeconds = total };
+            SaveProgress();
+            return true;
+        }
+
+        var plan = new AwayPlan
+        {
+            AwaySeconds = seconds,
+            TotalSeconds = Math.Min(ProductSettings.MaxAwaySeconds, seconds),
+            SeenAt = clock.GetUtcNow(),
+        };
+
+        // As at a start: the plan and the time it starts from together, so the missed time is played out once.
+        using (var together = Prefs.WriteTogether())
+        {
+            AwaySaves.SavePlan(plan);
+            SaveLastSeen();
+            together.Commit();
+        }
+
+        Start(plan);
+        return true;
     }
 
     protected override void OnFirstFrame() => StartRoutine(WatchCor());
@@ -202,19 +244,30 @@ public sealed class AwayProgress : Component
             return;
         }
 
+        Start(plan);
+        ShowOverlay();
+    }
+
+    private void Start(AwayPlan plan)
+    {
         _plan = plan;
         _planAtStart = plan;
         CatchUp = plan;
         _framesLeft = (long)Math.Round(plan.LeftSeconds * StepsPerSecond);
         _framesDone = 0;
+        _wallTime = TimeSpan.Zero;
         _deliveredAtStart = Locator.gameplayScreenHandler.levelManager.orderManager.DeliveredCount;
         _cashAtStart = DBRepo.GetPlayerCash();
-        _overlay = World.Instantiate(CatchUpOverlayTemplate.Template, Transform);
-        _overlay.Show(plan.DoneSeconds, plan.TotalSeconds);
 
         // Off for the whole catch-up, not slice by slice: the overlay hides the city meanwhile.
         _visualsOffBefore = World.VisualsOff;
         World.VisualsOff = true;
+    }
+
+    private void ShowOverlay()
+    {
+        _overlay ??= World.Instantiate(CatchUpOverlayTemplate.Template, Transform);
+        _overlay.Show(_plan!.DoneSeconds, _plan.TotalSeconds);
     }
 
     /// <summary>Saves how far the catch-up has got: at every payment, so that the cash and the time played out never

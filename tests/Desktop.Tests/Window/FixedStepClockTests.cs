@@ -19,7 +19,7 @@ public sealed class FixedStepClockTests
         }
 
         Assert.InRange(steps, expectedSteps - 1, expectedSteps + 1);
-        Assert.Equal(0, clock.DroppedSteps);
+        Assert.Equal(0, clock.TakeMissedSeconds());
     }
 
     [Fact]
@@ -33,16 +33,30 @@ public sealed class FixedStepClockTests
         }
     }
 
-    [Fact]
-    public void A_stall_runs_at_most_the_cap_and_counts_what_it_dropped()
+    [Theory]
+    [InlineData(3.0, 2.5)]
+    [InlineData(0.62, 0.12)]
+    [InlineData(14_400.0, 14_399.5)]
+    public void A_stall_runs_at_most_the_cap_and_keeps_the_rest_as_missed_time(double stallSeconds, double expectedMissed)
     {
         var clock = new FixedStepClock();
 
-        Assert.Equal(FixedStepClock.MaxStepsPerFrame, clock.StepsFor(3.0));
-        Assert.Equal(300 - FixedStepClock.MaxStepsPerFrame, clock.DroppedSteps);
+        Assert.Equal(FixedStepClock.MaxStepsPerFrame, clock.StepsFor(stallSeconds));
+        Assert.Equal(expectedMissed, clock.TakeMissedSeconds(), 6);
+        Assert.Equal(0, clock.TakeMissedSeconds());
 
-        // Nothing of the stall is owed afterwards: the next frame is an ordinary one.
+        // Nothing of the stall is owed to the frames afterwards: the next frame is an ordinary one.
         Assert.Equal(1, clock.StepsFor(0.01));
+    }
+
+    [Fact]
+    public void Time_that_passed_while_no_steps_ran_is_owed_to_the_next_frames()
+    {
+        var clock = new FixedStepClock();
+        clock.Owe(0.03);
+        clock.Owe(0.03);
+
+        Assert.Equal(7, clock.StepsFor(0.01));
     }
 
     [Theory]
@@ -54,6 +68,6 @@ public sealed class FixedStepClockTests
         var clock = new FixedStepClock();
 
         Assert.Equal(0, clock.StepsFor(seconds));
-        Assert.Equal(0, clock.DroppedSteps);
+        Assert.Equal(0, clock.TakeMissedSeconds());
     }
 }

@@ -71,10 +71,13 @@ public sealed class RunningGame : IDisposable
     }
 
     /// <summary>Sends the system signal <paramref name="number"/> (15 SIGTERM, 2 SIGINT, 1 SIGHUP).</summary>
-    public void Signal(int number)
+    public void Signal(int number) => Signal(number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Sends the system signal named <paramref name="name"/> ("STOP", "CONT", ...), or numbered so.</summary>
+    public void Signal(string name)
     {
         var kill = new ProcessStartInfo("kill") { UseShellExecute = false };
-        kill.ArgumentList.Add("-" + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        kill.ArgumentList.Add("-" + name);
         kill.ArgumentList.Add(_process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         using var sent = Process.Start(kill)!;
         sent.WaitForExit();

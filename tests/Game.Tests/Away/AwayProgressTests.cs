@@ -164,4 +164,66 @@ public sealed class AwayProgressTests
 
         Assert.Equal(clock.Now, AwaySaves.LoadLastSeen());
     }
+
+    [Theory]
+    [InlineData(0.0, 120.0, 120.0, true)]
+    [InlineData(0.0, 3.0, 3.0, false)]
+    [InlineData(0.0, 10 * 3600.0, ProductSettings.MaxAwaySeconds, true)]
+    [InlineData(600.0, 60.0, 660.0, true)]
+    [InlineData(4 * 3600.0, 60.0, ProductSettings.MaxAwaySeconds, true)]
+    public void Play_time_the_window_missed_is_played_out_as_time_away_on_top_of_any_catch_up_within_its_cap(
+        double awaySeconds, double missedSeconds, double expectedPlayed, bool welcomed)
+    {
+        using var game = Start(TimeSpan.FromSeconds(awaySeconds));
+        RunUntilSettled(game);
+        var framesBefore = game.World.Clock.FrameCount;
+        var deliveredBefore = game.Main.gameplayScreenHandler.levelManager.orderManager.DeliveredCount;
+        var cashBefore = DBRepo.GetPlayerCash();
+
+        Assert.True(game.Scene.Away.PlayOutMissedTime(missedSeconds));
+        Assert.True(game.Scene.Away.CatchingUp);
+        game.Scene.Away.RunCatchUp(Timeout.InfiniteTimeSpan);
+
+        var plan = game.Scene.Away.CatchUp!;
+        Assert.False(game.Scene.Away.CatchingUp);
+        Assert.Equal(expectedPlayed, plan.DoneSeconds, 6);
+        Assert.Equal((long)Math.Round(expectedPlayed * 100), game.World.Clock.FrameCount - framesBefore);
+        Assert.Equal(game.Main.gameplayScreenHandler.levelManager.orderManager.DeliveredCount - deliveredBefore, plan.Deliveries);
+        Assert.Equal(cashBefore + plan.Earnings, DBRepo.GetPlayerCash(), 6);
+        Assert.False(game.Store.HasKey(PrefsKeys.AWAY_CATCH_UP));
+        Assert.Equal(welcomed, game.Main.popupManager.popupsOpened.OfType<WelcomeBackCard>().Any());
+    }
+
+    [Theory]
+    [InlineData(false, true, 60.0)]
+    [InlineData(true, false, 60.0)]
+    [InlineData(true, true, 0.0)]
+    [InlineData(true, true, double.NaN)]
+    public void Missed_play_time_is_not_taken_before_play_with_away_earnings_off_or_when_it_is_none(bool settled, bool awayEarnings, double missedSeconds)
+    {
+        using var game = Start(TimeSpan.Zero, store => store.SetInt(PrefsKeys.AWAY_EARNINGS_ENABLED, awayEarnings ? 1 : 0));
+        if (settled)
+        {
+            RunUntilSettled(game);
+        }
+
+        Assert.False(game.Scene.Away.PlayOutMissedTime(missedSeconds));
+        Assert.False(game.Scene.Away.CatchingUp);
+    }
+
+    [Fact]
+    public void Missed_play_time_is_saved_as_a_catch_up_so_a_kill_halfway_leaves_the_rest_for_the_next_start()
+    {
+        using var game = Start(TimeSpan.Zero);
+        RunUntilSettled(game);
+
+        Assert.True(game.Scene.Away.PlayOutMissedTime(600));
+        game.Scene.Away.RunCatchUp(TimeSpan.Zero);
+
+        Assert.True(game.Scene.Away.CatchingUp);
+        var saved = AwaySaves.LoadPlan()!;
+        Assert.Equal(600, saved.TotalSeconds, 6);
+        Assert.InRange(saved.LeftSeconds, 590, 600);
+        Assert.Equal(saved.LeftSeconds, AwayPlanner.Plan(AwaySaves.LoadLastSeen()!.Value, AwaySaves.LoadLastSeen(), saved)!.LeftSeconds, 6);
+    }
 }
