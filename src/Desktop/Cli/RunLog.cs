@@ -21,13 +21,25 @@ public sealed class RunLog
 
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     private readonly ILogSink _file;
+    private readonly List<PosixSignalRegistration> _signals = [];
     private int _ended;
 
     private RunLog(ILogSink file)
     {
         _file = file;
-        // A stop from outside (SIGTERM, Ctrl+C, the system shutting down) ends the process without unwinding the run.
-        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
+        // A signal that ends the process ends it without unwinding the run: the exit line is written on the way out.
+        // The handlers do not cancel the signal, so it goes on to end the game as it would have.
+        foreach (var signal in (PosixSignal[])[PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP])
+        {
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // A system without the signal never sends it.
+            }
+        }
     }
 
     /// <summary>Writes the header's lines up to the window's and starts the clock of the run.</summary>
@@ -68,7 +80,7 @@ public sealed class RunLog
         End($"crashed: {exception}");
     }
 
-    private void OnProcessExit(object? sender, EventArgs e) => End("stopped from outside (a signal or the system shutting down)");
+    private void OnSignal(PosixSignalContext context) => End($"stopped by {context.Signal}");
 
     private void End(string how)
     {
@@ -77,7 +89,11 @@ public sealed class RunLog
             return;
         }
 
-        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+        foreach (var registration in _signals)
+        {
+            registration.Dispose();
+        }
+
         Log.WriteTo(_file, LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"==== Courier City ended: {how}, after {_watch.Elapsed.TotalSeconds:0.0} s ===="));
     }
 

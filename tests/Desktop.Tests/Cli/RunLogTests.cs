@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Globalization;
 using CourierCity.Desktop.Cli;
+using CourierCity.Desktop.Tests.Window;
 using CourierCity.Runtime.Platform;
 
 namespace CourierCity.Desktop.Tests.Cli;
@@ -39,6 +41,32 @@ public sealed class RunLogTests : IDisposable
     }
 
     [Theory]
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    [InlineData(1, "SIGHUP")]
+    public void A_game_ended_by_a_signal_still_writes_its_exit_line(int signal, string name)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var log = Path.Combine(_data.FullName, HostStartup.LogFileName);
+        var game = GameProcess.Start(["--headless", "--seconds", "1000000", "--data-dir", _data.FullName]);
+        // Signalled once the run is under way: its header is complete.
+        for (var waited = 0; waited < 300 && !(File.Exists(log) && File.ReadAllText(log).Contains("window: none", StringComparison.Ordinal)); waited++)
+        {
+            Thread.Sleep(100);
+        }
+
+        Assert.Equal(0, Kill(game.Id, signal));
+        var (code, _, _) = GameProcess.Finish(game);
+
+        Assert.Equal(128 + signal, code);
+        Assert.Contains($"ended: stopped by {name}, after ", File.ReadAllLines(log)[^1], StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("en-US", "numbers: en-US \"1.5K\"")]
     [InlineData("de-DE", "numbers: de-DE \"1,5K\"")]
     [InlineData("", "numbers: invariant \"1.5K\"")]
@@ -67,4 +95,11 @@ public sealed class RunLogTests : IDisposable
     [InlineData(new[] { "--data-dir", "$HOME;rm" }, "--data-dir '$HOME;rm'")]
     public void Arguments_are_logged_as_a_shell_would_read_them_back(string[] words, string expected) =>
         Assert.Equal(expected, RunLog.Quoted(words));
+
+    private static int Kill(int pid, int signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal.ToString(CultureInfo.InvariantCulture), pid.ToString(CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        return kill.ExitCode;
+    }
 }
