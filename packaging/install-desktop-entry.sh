@@ -6,7 +6,7 @@
 #   ./install-desktop-entry.sh --uninstall  # remove the entry and the icons again; the saves stay
 set -eu
 
-data="${XDG_DATA_HOME:-$HOME/.local/share}"
+data="${XDG_DATA_HOME:-${HOME:?neither XDG_DATA_HOME nor HOME is set, so there is no menu folder to add the game to}/.local/share}"
 apps="$data/applications"
 entry="$apps/courier-city.desktop"
 sizes="16 24 32 48 64 128 256 512"
