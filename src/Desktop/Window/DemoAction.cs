@@ -2,6 +2,7 @@ using System.Numerics;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Input;
 using CourierCity.Game.Offices;
+using CourierCity.Game.Popups;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Desktop.Window;
@@ -11,7 +12,8 @@ namespace CourierCity.Desktop.Window;
 /// open office (its upgrade popup), "upgrade-settings" does so and opens the settings popup over it, "locked" taps
 /// the first locked one (its unlock popup), "overview" turns the mouse wheel over the middle of the map to see more
 /// of the city, "vip" counts five deliveries so that a VIP offer comes, and "drone" does so and takes the offer at
-/// once. For "first-game", <see cref="DemoTapper"/> taps through the consent and the onboarding instead.
+/// once. "settings" opens the settings popup, "settings-end" scrolls it to its foot, "privacy" and "controls" open
+/// those cards over it. For "first-game", <see cref="DemoTapper"/> taps through the consent and the onboarding instead.
 /// </summary>
 public sealed class DemoAction
 {
@@ -25,6 +27,10 @@ public sealed class DemoAction
     public const string Follow = "follow";
     public const string Fleet = "fleet";
     public const string Price = "price";
+    public const string SettingsOnly = "settings";
+    public const string SettingsEnd = "settings-end";
+    public const string Privacy = "privacy";
+    public const string ControlsCard = "controls";
 
     /// <summary>Seconds between the follow demo's camera moves onto the van.</summary>
     private const double FollowEvery = 0.5;
@@ -53,8 +59,9 @@ public sealed class DemoAction
     public static DemoAction? For(string? name) => name switch
     {
         null => null,
-        Upgrade or UpgradeAndSettings or Locked or Overview or VIP or Drone or FirstGame or Follow or Fleet or Price => new DemoAction(name),
-        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {UpgradeAndSettings}, {Locked}, {Overview}, {VIP}, {Drone}, {FirstGame}, {Follow}, {Fleet}, {Price}."),
+        Upgrade or UpgradeAndSettings or Locked or Overview or VIP or Drone or FirstGame or Follow or Fleet or Price
+            or SettingsOnly or SettingsEnd or Privacy or ControlsCard => new DemoAction(name),
+        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {UpgradeAndSettings}, {Locked}, {Overview}, {VIP}, {Drone}, {FirstGame}, {Follow}, {Fleet}, {Price}, {SettingsOnly}, {SettingsEnd}, {Privacy}, {ControlsCard}."),
     };
 
     /// <summary>Call before each frame, once the frame's input is in.</summary>
@@ -74,6 +81,12 @@ public sealed class DemoAction
             var order = vip.GetVIPOrder()!;
             vip.AcceptOrder();
             Locator.cameraController.FocusOnObject(order.SceneObject, CameraOffsetType.Center);
+            return;
+        }
+
+        if (_done && _name == SettingsEnd && Locator.popupManager?.popupsOpened is { Count: > 0 } open && open[0] is Settings settings)
+        {
+            settings._scroll.Offset = settings._scroll.MaxOffset;
             return;
         }
 
@@ -112,6 +125,21 @@ public sealed class DemoAction
             for (var i = 0; vipOrders != null && i < vipOrders.ordersServedLimit; i++)
             {
                 vipOrders.IncrementOrdersServed();
+            }
+
+            return;
+        }
+
+        if (_name is SettingsOnly or SettingsEnd or Privacy or ControlsCard)
+        {
+            Locator.topPanel.OnClickSettingsBtn();
+            if (_name == Privacy)
+            {
+                LegalCards.ShowPrivacy();
+            }
+            else if (_name == ControlsCard)
+            {
+                DocumentCard.Open(ControlsText.Title, ControlsText.Lines(OperatingSystem.IsMacOS()));
             }
 
             return;

@@ -143,7 +143,10 @@ public static class GameWindow
         var world = new World(Random.Shared.Next()) { FailFast = false, Clipboard = new RaylibClipboard() };
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var scene = GameSceneBuilder.Build(world, store, levels, sceneOptions);
-        var input = new InputAdapter(static () => Locator.popupManager?.CloseTopmost(), world.Lifetime.RequestQuit);
+        var input = new InputAdapter(
+            static () => Locator.popupManager?.CloseTopmost(),
+            static () => Locator.popupManager?.PressTopmostMain(),
+            world.Lifetime.RequestQuit);
         var frames = options.Screenshot != null ? options.Frames ?? CliOptions.DefaultScreenshotFrames : 0;
         var loop = new FrameLoop(world, drawer, audio, PretendedActivity(), scene.Away);
         var cursor = new PointerCursor();

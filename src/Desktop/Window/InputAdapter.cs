@@ -6,14 +6,16 @@ namespace CourierCity.Desktop.Window;
 
 /// <summary>
 /// Fills the runtime's input state from the window before each frame: the mouse is the primary pointer, touches
-/// are touches, the wheel turns as the runtime counts it (positive away from the player), and Esc is reported and
-/// handed to <paramref name="onEscape"/> (the topmost popup's close), the map's keys are read (<see cref="MapKeys"/>).
-/// F11 switches full screen.
+/// are touches, the wheel turns as the runtime counts it (positive away from the player), and the keys of the table of
+/// controls act: Esc is reported and handed to <paramref name="onEscape"/> (the topmost popup's close), Enter to
+/// <paramref name="onEnter"/> (its main button), Ctrl+Q or Cmd+Q to <paramref name="onQuit"/>, F11 switches full
+/// screen, and the map's keys are read (<see cref="MapKeys"/>).
 /// </summary>
-public sealed class InputAdapter(Action onEscape, Action onQuit)
+public sealed class InputAdapter(Action onEscape, Action onEnter, Action onQuit)
 {
     private readonly TouchTracker _touches = new();
     private readonly Action _onEscape = onEscape ?? throw new ArgumentNullException(nameof(onEscape));
+    private readonly Action _onEnter = onEnter ?? throw new ArgumentNullException(nameof(onEnter));
     private readonly Action _onQuit = onQuit ?? throw new ArgumentNullException(nameof(onQuit));
 
     public void Fill(InputState input)
@@ -41,22 +43,23 @@ public sealed class InputAdapter(Action onEscape, Action onQuit)
 
         MapKeys.Fill(input);
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (KeyboardTable.Presses(KeyCommand.CloseTopmost) > 0)
         {
             input.PressEscape();
             _onEscape();
         }
 
-        // Ctrl+Q, or Cmd+Q on a Mac, quits as the window's close button does.
-        var command = OperatingSystem.IsMacOS()
-            ? Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper)
-            : Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if (command && Raylib.IsKeyPressed(KeyboardKey.Q))
+        if (KeyboardTable.Presses(KeyCommand.PressMainButton) > 0)
+        {
+            _onEnter();
+        }
+
+        if (KeyboardTable.Presses(KeyCommand.Quit) > 0)
         {
             _onQuit();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (KeyboardTable.Presses(KeyCommand.FullScreen) > 0)
         {
             // Borderless full screen keeps the desktop's resolution; the UI rescales to the new size.
             Raylib.ToggleBorderlessWindowed();

@@ -42,6 +42,8 @@ public sealed class WelcomeBackCard : PopupBase, IFrameUpdate
 
     protected override UiButton? EscapeButton => _collectBtn;
 
+    protected override UiButton? MainButton => _collectBtn;
+
     /// <summary>Shows what <paramref name="plan"/> played out and starts the count from zero.</summary>
     public void Init(AwayPlan plan)
     {

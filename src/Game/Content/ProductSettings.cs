@@ -1,15 +1,12 @@
 namespace CourierCity.Game.Content;
 
 /// <summary>
-/// The product's own addresses and choices, kept in one place so a release changes them here and nowhere else. The
-/// addresses are placeholders under the reserved example domain until the product has real pages and a real mailbox.
+/// The product's own address and choices, kept in one place so a release changes them here and nowhere else. The
+/// address is a placeholder under the reserved example domain until the product has a real mailbox; the privacy
+/// policy and the terms ship with the game (Content/Documents).
 /// </summary>
 public static class ProductSettings
 {
-    public const string PrivacyPolicyUrl = "https://couriercity.example/privacy";
-
-    public const string TermsOfServiceUrl = "https://couriercity.example/terms";
-
     public const string SupportEmail = "support@couriercity.example";
 
     /// <summary>The longest time away that the city plays out at the next start: 4 hours.</summary>

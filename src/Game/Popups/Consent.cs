@@ -15,6 +15,8 @@ public sealed class Consent : PopupBase
 
     public override PopupType PopupType => _popupType;
 
+    protected override UiButton? MainButton => _okaybtn;
+
     /// <summary>Stores the consent, which lets the waiting splash go on.</summary>
     public void OnClickOkay()
     {
@@ -23,11 +25,19 @@ public sealed class Consent : PopupBase
         Hide();
     }
 
-    /// <summary>Opens the privacy policy; the popup stays open.</summary>
-    public void OnClickPrivacy() => ExternalLinks.Open(Constants.PRIVACY_URL);
+    /// <summary>Shows the privacy policy over the popup, which stays open.</summary>
+    public void OnClickPrivacy()
+    {
+        LegalCards.ShowPrivacy();
+        PlayTap();
+    }
 
-    /// <summary>Opens the terms of service; the popup stays open.</summary>
-    public void OnClickTerms() => ExternalLinks.Open(Constants.TERMS_URL);
+    /// <summary>Shows the terms of service over the popup, which stays open.</summary>
+    public void OnClickTerms()
+    {
+        LegalCards.ShowTerms();
+        PlayTap();
+    }
 
     protected override void OnActivated()
     {

@@ -31,6 +31,8 @@ public sealed class Message : PopupBase
 
     protected override UiButton? EscapeButton => _closebtn;
 
+    protected override UiButton? MainButton => _closebtn;
+
     /// <summary>Sets the texts; an offer to copy made before is withdrawn.</summary>
     public void Init(string title, string message)
     {

@@ -31,6 +31,8 @@ public sealed class OfficeLocked : PopupBase, IFrameUpdate
 
     protected override UiButton? EscapeButton => closeButton;
 
+    protected override UiButton? MainButton => unlockButton;
+
     public void Init(DeliveryOffice office)
     {
         ArgumentNullException.ThrowIfNull(office);

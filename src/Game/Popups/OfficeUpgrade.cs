@@ -65,6 +65,8 @@ public sealed class OfficeUpgrade : PopupBase, IFrameUpdate
 
     protected override UiButton? EscapeButton => closeButton;
 
+    protected override UiButton? MainButton => upgradeButton;
+
     public void Init(DeliveryOffice office)
     {
         deliveryOffice = office;

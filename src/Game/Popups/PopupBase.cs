@@ -23,6 +23,13 @@ public abstract class PopupBase : Component
     /// handler (sounds, the onboarding's next step) applies. Returns whether the popup reacted.</summary>
     public virtual bool OnEscape() => EscapeButton?.Click() ?? false;
 
+    /// <summary>The button whose tap Enter stands for (Accept, Upgrade, Unlock, Deliver, OK); none where no single
+    /// button is the answer, or where the answer cannot be undone.</summary>
+    protected virtual UiButton? MainButton => null;
+
+    /// <summary>Enter on the desktop: the same as tapping the popup's main button. Returns whether it reacted.</summary>
+    public bool OnEnter() => MainButton?.Click() ?? false;
+
     public virtual void Hide()
     {
         Locator.popupManager.HidePopup(this);

@@ -99,6 +99,19 @@ public sealed class PopupManager : Component, IFrameUpdate
     /// background are drawn above the others, so the newest of those is the topmost. Returns whether one reacted.</summary>
     public bool CloseTopmost()
     {
+        var top = Topmost();
+        return top != null && top.OnEscape();
+    }
+
+    /// <summary>Enter on the desktop: the topmost popup reacts as to a tap on its main button. Returns whether one reacted.</summary>
+    public bool PressTopmostMain()
+    {
+        var top = Topmost();
+        return top != null && top.OnEnter();
+    }
+
+    private PopupBase? Topmost()
+    {
         var top = -1;
         for (var i = popupsOpened.Count - 1; i >= 0; i--)
         {
@@ -114,7 +127,7 @@ public sealed class PopupManager : Component, IFrameUpdate
             top = popupsOpened.Count - 1;
         }
 
-        return top >= 0 && popupsOpened[top].OnEscape();
+        return top >= 0 ? popupsOpened[top] : null;
     }
 
     internal PopupTemplate? GetPopupPrefab(PopupType popupType)

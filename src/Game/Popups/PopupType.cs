@@ -16,4 +16,5 @@ public enum PopupType
 
     // Kept apart from the numbers above, which other cards take in turn.
     confirm = 20,
+    document = 21,
 }

@@ -28,6 +28,8 @@ public sealed class Settings : PopupBase
     public const string StartOverTitle = "START OVER";
     public const string StartOverQuestion = "All cities, offices and cash will be lost. Start over?";
     public const string QuitLabel = "Quit";
+    public const string ControlsLabel = "Controls";
+    public const string ControlsAction = "Show";
 
     public PopupType _popupType = PopupType.settings;
     public UiButton _closebtn = null!;
@@ -54,6 +56,7 @@ public sealed class Settings : PopupBase
     public SaveFolderRow _saveFolder = null!;
     public UiButton _startOverbtn = null!;
     public UiButton _quitbtn = null!;
+    public UiButton _controlsbtn = null!;
 
     public override PopupType PopupType => _popupType;
 
@@ -174,9 +177,24 @@ public sealed class Settings : PopupBase
         PlayTap();
     }
 
-    public void OnClickPrivacy() => ExternalLinks.Open(Constants.PRIVACY_URL);
+    public void OnClickPrivacy()
+    {
+        LegalCards.ShowPrivacy();
+        PlayTap();
+    }
 
-    public void OnClickTerms() => ExternalLinks.Open(Constants.TERMS_URL);
+    public void OnClickTerms()
+    {
+        LegalCards.ShowTerms();
+        PlayTap();
+    }
+
+    /// <summary>The controls card, made from the same table the window's keys are read by.</summary>
+    public void OnClickControls()
+    {
+        DocumentCard.Open(ControlsText.Title, ControlsText.Lines(OperatingSystem.IsMacOS()));
+        PlayTap();
+    }
 
     protected override void OnFirstFrame()
     {
@@ -205,6 +223,7 @@ public sealed class Settings : PopupBase
         _muteInBackgroundbtn.AddClickHandler(OnClickMuteInBackground);
         _awayEarningsbtn.AddClickHandler(OnClickAwayEarnings);
         _quitbtn.AddClickHandler(OnClickQuit);
+        _controlsbtn.AddClickHandler(OnClickControls);
         _startOverbtn.AddClickHandler(OnClickStartOver);
         _musicVolume.Changed += OnMusicVolume;
         _musicVolume.Released += OnMusicVolumeSet;
@@ -225,6 +244,7 @@ public sealed class Settings : PopupBase
         _muteInBackgroundbtn.RemoveClickHandler(OnClickMuteInBackground);
         _awayEarningsbtn.RemoveClickHandler(OnClickAwayEarnings);
         _quitbtn.RemoveClickHandler(OnClickQuit);
+        _controlsbtn.RemoveClickHandler(OnClickControls);
         _startOverbtn.RemoveClickHandler(OnClickStartOver);
         _musicVolume.Changed -= OnMusicVolume;
         _musicVolume.Released -= OnMusicVolumeSet;

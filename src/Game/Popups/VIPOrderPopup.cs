@@ -24,6 +24,8 @@ public sealed class VIPOrderPopup : PopupBase
 
     protected override UiButton? EscapeButton => _closeBtn;
 
+    protected override UiButton? MainButton => _okayBtn;
+
     /// <summary>Shows the product and the fare, already in its short form.</summary>
     public void Init(Sprite? productIcon, string vipFare)
     {

@@ -21,9 +21,9 @@ public class DemoActionTests
     [Fact]
     public void An_unknown_name_is_refused_with_the_names_there_are()
     {
-        var error = Assert.Throws<ArgumentException>(() => DemoAction.For("settings"));
+        var error = Assert.Throws<ArgumentException>(() => DemoAction.For("no-such-demo"));
 
-        Assert.Contains("'settings'", error.Message, StringComparison.Ordinal);
+        Assert.Contains("'no-such-demo'", error.Message, StringComparison.Ordinal);
         Assert.Contains(DemoAction.Upgrade, error.Message, StringComparison.Ordinal);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Content;
 using CourierCity.Game.Hud;
@@ -176,7 +177,12 @@ public sealed class WindowSizeLayoutTests : IDisposable
     {
         foreach (var rect in Visible(root))
         {
-            var r = rect.ScreenRect;
+            var r = Shown(rect);
+            if (r.Z <= 0 || r.W <= 0)
+            {
+                continue;
+            }
+
             if (r.X < -Tolerance || r.Y < -Tolerance || r.X + r.Z > width + Tolerance || r.Y + r.W > height + Tolerance)
             {
                 failures.Add($"{where}: '{rect.SceneObject.Name}' at ({r.X:0}, {r.Y:0}) size {r.Z:0} x {r.W:0} leaves the window");
@@ -199,8 +205,8 @@ public sealed class WindowSizeLayoutTests : IDisposable
         {
             for (var j = i + 1; j < buttons.Count; j++)
             {
-                var a = buttons[i].ScreenRect;
-                var b = buttons[j].ScreenRect;
+                var a = Shown(buttons[i]);
+                var b = Shown(buttons[j]);
                 var overlapX = MathF.Min(a.X + a.Z, b.X + b.Z) - MathF.Max(a.X, b.X);
                 var overlapY = MathF.Min(a.Y + a.W, b.Y + b.W) - MathF.Max(a.Y, b.Y);
                 if (overlapX > Tolerance && overlapY > Tolerance)
@@ -209,6 +215,27 @@ public sealed class WindowSizeLayoutTests : IDisposable
                 }
             }
         }
+    }
+
+    /// <summary>The part of the rectangle a scrolled list shows: its screen rectangle cut to every clipping rectangle
+    /// above it; empty when it is scrolled out of view.</summary>
+    private static Vector4 Shown(UiRect rect)
+    {
+        var r = rect.ScreenRect;
+        for (var t = rect.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<UiClip>() != null && t.SceneObject.GetComponent<UiRect>() is { } clip)
+            {
+                var c = clip.ScreenRect;
+                var left = MathF.Max(r.X, c.X);
+                var top = MathF.Max(r.Y, c.Y);
+                var right = MathF.Min(r.X + r.Z, c.X + c.Z);
+                var bottom = MathF.Min(r.Y + r.W, c.Y + c.W);
+                r = new Vector4(left, top, MathF.Max(0, right - left), MathF.Max(0, bottom - top));
+            }
+        }
+
+        return r;
     }
 
     /// <summary>Every rectangle below <paramref name="root"/> that shows something or can be clicked, in an active

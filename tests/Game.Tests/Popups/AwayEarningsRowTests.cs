@@ -27,15 +27,14 @@ public sealed class AwayEarningsRowTests : DialogPopupScene
     }
 
     [Fact]
-    public void The_row_sits_below_the_switches_and_above_the_buttons_inside_the_popup()
+    public void The_row_sits_below_the_sound_rows_and_above_the_buttons_in_a_popup_inside_the_screen()
     {
         var settings = Show<Settings>(PopupType.settings);
         var row = Rect(settings._awayEarningsbtn.Transform.Parent!.SceneObject.GetComponent<UiRect>()!);
-        var panel = Rect(settings._awayEarningsbtn.Transform.Parent!.Parent!.SceneObject.GetComponent<UiRect>()!);
+        var panel = Rect(settings._scroll.Transform.Parent!.SceneObject.GetComponent<UiRect>()!);
 
-        Assert.True(row.Top > Rect(settings._vibrationbtn.GetComponent<UiRect>()!).Bottom);
+        Assert.True(row.Top > Rect(settings._soundbtn.GetComponent<UiRect>()!).Bottom);
         Assert.True(row.Bottom < Rect(settings._contactusbtn.GetComponent<UiRect>()!).Top);
-        Assert.True(Rect(settings._cheatbtn.GetComponent<UiRect>()!).Bottom <= panel.Bottom);
         Assert.True(panel.Top >= 0 && panel.Bottom <= World.Screen.Height);
     }
 

@@ -1,6 +1,5 @@
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Popups;
-using CourierCity.Runtime.Core;
 
 namespace CourierCity.Game.Tests.Popups;
 
@@ -24,18 +23,20 @@ public sealed class ConsentTests : DialogPopupScene
     }
 
     [Theory]
-    [InlineData(true, Constants.PRIVACY_URL)]
-    [InlineData(false, Constants.TERMS_URL)]
-    public void A_link_opens_without_a_sound_and_leaves_the_popup_open_and_the_flag_unset(bool privacy, string url)
+    [InlineData(true, LegalCards.PrivacyTitle)]
+    [InlineData(false, LegalCards.TermsTitle)]
+    public void A_legal_button_shows_its_card_over_the_popup_which_stays_open_with_the_flag_unset(bool privacy, string title)
     {
         var consent = Show<Consent>(PopupType.consent);
-        var taps = TapSounds;
 
         Tap(privacy ? consent._privacybtn : consent._termsbtn);
-        Step();
+        Settle();
 
-        Assert.Equal(url, LinkOf(Assert.Single(Started)));
-        Assert.Equal(taps, TapSounds);
+        var card = Open<DocumentCard>();
+        Assert.Equal(title, card._titleText.Text);
+        Assert.Empty(Started);
+        Assert.True(Manager.CloseTopmost());
+        Step();
         Assert.Same(consent, Assert.Single(Manager.popupsOpened));
         Assert.False(Store.HasKey(PrefsKeys.PLAYER_CONSENT));
     }
@@ -52,27 +53,9 @@ public sealed class ConsentTests : DialogPopupScene
         Assert.False(Prefs.PLAYER_CONSENT);
     }
 
-    [Theory]
-    [InlineData("file:///etc/passwd")]
-    [InlineData("javascript:alert(1)")]
-    [InlineData("mailto:support@couriercity.example")]
-    [InlineData("ftp://couriercity.example/privacy")]
-    [InlineData("couriercity.example/privacy")]
-    [InlineData("")]
-    public void A_link_of_another_kind_is_refused_and_nothing_is_started(string link)
-    {
-        Assert.False(ExternalLinks.Open(link));
-
-        Assert.Empty(Started);
-        Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("only http and https", StringComparison.Ordinal));
-    }
-
     [Fact]
-    public void The_legal_links_are_web_links_and_the_support_text_colours_the_address()
+    public void The_support_text_colours_the_address()
     {
-        Assert.Equal("https", new Uri(Constants.PRIVACY_URL).Scheme);
-        Assert.Equal("https", new Uri(Constants.TERMS_URL).Scheme);
-        Assert.NotEqual(Constants.PRIVACY_URL, Constants.TERMS_URL);
         Assert.Equal("Reach us at <#1873CA>support@couriercity.example</color>", Constants.SUPPORT_TEXT);
     }
 }

@@ -108,17 +108,19 @@ public sealed class SettingsTests : DialogPopupScene
     }
 
     [Theory]
-    [InlineData(true, Constants.PRIVACY_URL)]
-    [InlineData(false, Constants.TERMS_URL)]
-    public void The_legal_buttons_open_their_link_as_one_argument_without_a_sound(bool privacy, string url)
+    [InlineData(true, LegalCards.PrivacyTitle)]
+    [InlineData(false, LegalCards.TermsTitle)]
+    public void The_legal_buttons_show_their_card_over_settings_and_start_nothing(bool privacy, string title)
     {
         var settings = Show<Settings>(PopupType.settings);
         var taps = TapSounds;
 
         Tap(privacy ? settings._privacybtn : settings._termsbtn);
+        Settle();
 
-        Assert.Equal(url, LinkOf(Assert.Single(Started)));
-        Assert.Equal(taps, TapSounds);
+        Assert.Equal(title, Open<DocumentCard>()._titleText.Text);
+        Assert.Empty(Started);
+        Assert.Equal(taps + 1, TapSounds);
         Assert.Same(settings, Open<Settings>());
     }
 
@@ -168,25 +170,6 @@ public sealed class SettingsTests : DialogPopupScene
         Assert.Equal(ProductSettings.SupportEmail, ((MemoryClipboard)World.Clipboard).Text);
         Assert.Equal(Message.CopiedLabel, message._copyLabel.Text);
         Assert.Same(message, Open<Message>());
-    }
-
-    [Theory]
-    [InlineData(true, Constants.PRIVACY_URL)]
-    [InlineData(false, Constants.TERMS_URL)]
-    public void A_link_the_system_cannot_open_tells_the_player_and_offers_the_link_to_copy(bool privacy, string url)
-    {
-        ExternalLinks.Opener = new LinkOpener(_ => false);
-        var settings = Show<Settings>(PopupType.settings);
-
-        Tap(privacy ? settings._privacybtn : settings._termsbtn);
-        Settle();
-
-        var message = Open<Message>();
-        Assert.Equal(ExternalLinks.FailedTitle, message._titleText.Text);
-        Assert.Contains(url, message._messageText.Text, StringComparison.Ordinal);
-        Assert.Equal(url, message.CopyText);
-        Tap(message._closebtn);
-        Assert.Same(settings, Assert.Single(Manager.popupsOpened));
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public static class PopupLibrary
             StatisticsCardTemplate.Create(),
             WelcomeBackCardTemplate.Create(),
             ConfirmTemplate.Create(),
+            DocumentCardTemplate.Create(),
         ],
     };
 }

@@ -36,6 +36,8 @@ public static class SettingsTemplate
         popup._muteInBackgroundbtn = rows.Add("MuteInBackground", Settings.MuteInBackgroundLabel, out popup._muteInBackgroundOffIcon);
         popup._awayEarningsbtn = rows.Add("AwayEarnings", Settings.AwayEarningsLabel, out popup._awayEarningsOffIcon);
 
+        popup._controlsbtn = rows.AddButton("Controls", Settings.ControlsLabel, Settings.ControlsAction);
+
         var open = rows.AddButtonWithValue("SaveFolder", Settings.SaveFolderLabel, Settings.SaveFolderAction, out var path, out var folderRow);
         popup._saveFolder = folderRow.SceneObject.AddComponent<SaveFolderRow>();
         popup._saveFolder._openbtn = open;

@@ -1,0 +1,9 @@
+namespace CourierCity.Game.Popups;
+
+public enum DocumentLineKind
+{
+    Heading,
+    Body,
+    Term,
+    Gap,
+}
