@@ -20,12 +20,19 @@ public static class LevelValidator
     /// <summary>The largest tile the game draws and routes over: the whole map stays well within float range.</summary>
     public const float MaxTileSize = 1000;
 
+    /// <summary>The smallest tile: a van, a building and its label need room, and routes need distances well clear of
+    /// float rounding.</summary>
+    public const float MinTileSize = 1;
+
     /// <summary>The furthest the camera may be allowed to pan, in world units either way.</summary>
     public const float MaxCameraReach = 1e6f;
 
     /// <summary>The largest cost or earnings per mile a file may set: fares over the longest trip, times the VIP
     /// multiplier, and a lifetime of them in the cash, stay far from the end of the double range.</summary>
     public const double MaxAmount = 1e15;
+
+    /// <summary>The smallest earnings per mile or upgrade cost a file may set: a cent, the least the money shows.</summary>
+    public const double MinAmount = 0.01;
 
     /// <summary>The largest fleet an office may have: each van is a whole scene object drawn every frame.</summary>
     public const int HighestMaxVehicleCount = 100;
@@ -49,6 +56,11 @@ public static class LevelValidator
         if (level.TileSize <= 0f)
         {
             throw Error(level, level.LineOf("tileSize"), "tileSize must be above 0");
+        }
+
+        if (level.TileSize < MinTileSize)
+        {
+            throw Error(level, level.LineOf("tileSize"), $"tileSize must be at least {Text(MinTileSize)}");
         }
 
         if (level.TileSize > MaxTileSize)
@@ -234,9 +246,9 @@ public static class LevelValidator
             throw Error(level, area.LineOf("unlockCost"), "unlockCost must not be negative (0 unlocks for free)");
         }
 
-        CheckAmount(level, area, "initialEarningsPerMile", office.InitialEarningsPerMile);
-        CheckAmount(level, area, "initialUpgradeCost", office.InitialUpgradeCost);
-        CheckAmount(level, area, "unlockCost", office.UnlockCost);
+        CheckAmount(level, area, "initialEarningsPerMile", office.InitialEarningsPerMile, MinAmount);
+        CheckAmount(level, area, "initialUpgradeCost", office.InitialUpgradeCost, MinAmount);
+        CheckAmount(level, area, "unlockCost", office.UnlockCost, 0);
 
         if (office.MaxLevelNumber < 1 || office.MaxLevelNumber > HighestMaxLevelNumber)
         {
@@ -316,8 +328,13 @@ public static class LevelValidator
         taken[place.Tile] = place;
     }
 
-    private static void CheckAmount(LevelDefinition level, AreaDefinition area, string key, double amount)
+    private static void CheckAmount(LevelDefinition level, AreaDefinition area, string key, double amount, double least)
     {
+        if (amount < least)
+        {
+            throw Error(level, area.LineOf(key), $"{key} must be at least {Text(least)}");
+        }
+
         if (amount > MaxAmount)
         {
             throw Error(level, area.LineOf(key), $"{key} must be at most {Text(MaxAmount)}");

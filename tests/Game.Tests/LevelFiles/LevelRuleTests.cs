@@ -25,6 +25,8 @@ public class LevelRuleTests
     [Theory]
     // Form of the file.
     [InlineData(1, 1, "hello", 1, "text outside a section: 'hello'")]
+    [InlineData(1, 1, "\u001b]0;owned\u0007", 1, "text outside a section: '\\u001b]0;owned\\u0007'")]
+    [InlineData(44, 1, "of\u001b[2J = 7", 44, "unknown key 'of\\u001b[2J' in [area A]")]
     [InlineData(7, 8, "", 1, "missing section [tiles]")]
     [InlineData(25, 38, "", 1, "missing section [area A]")]
     [InlineData(44, 1, "[area A]", 44, "duplicate section [area A] (first at line 25)")]
@@ -59,6 +61,8 @@ public class LevelRuleTests
     [InlineData(8, 1, "B.B......", 8, "road network is not connected: the road at column 1 row 0 cannot be reached from the road at column 3 row 0")]
     // The level's values.
     [InlineData(4, 1, "tileSize = 0", 4, "tileSize must be above 0")]
+    [InlineData(4, 1, "tileSize = 1e-30", 4, "tileSize must be at least 1")]
+    [InlineData(4, 1, "tileSize = 0.5", 4, "tileSize must be at least 1")]
     [InlineData(5, 1, "camera = 90 0 0 70", 5, "camera bounds are inverted: minX 90 is above maxX 0")]
     [InlineData(5, 1, "camera = 0 90 70 0", 5, "camera bounds are inverted: minZ 70 is above maxZ 0")]
     // Areas and their places.
@@ -80,6 +84,9 @@ public class LevelRuleTests
     [InlineData(47, 1, "officeId = 1", 47, "officeId 1 is already used by area 'A'")]
     [InlineData(30, 1, "initialEarningsPerMile = 0", 30, "initialEarningsPerMile must be above 0")]
     [InlineData(31, 1, "initialUpgradeCost = -8", 31, "initialUpgradeCost must be above 0")]
+    [InlineData(30, 1, "initialEarningsPerMile = 1e-300", 30, "initialEarningsPerMile must be at least 0.01")]
+    [InlineData(31, 1, "initialUpgradeCost = 0.001", 31, "initialUpgradeCost must be at least 0.01")]
+
     [InlineData(32, 1, "unlockCost = -5", 32, "unlockCost must not be negative")]
     [InlineData(34, 1, "maxLevelNumber = 101", 34, "maxLevelNumber must be between 1 and 100")]
     [InlineData(35, 1, "maxVehicleCount = 0", 35, "maxVehicleCount must be between 1 and 100")]
