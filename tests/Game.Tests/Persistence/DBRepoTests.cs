@@ -109,6 +109,22 @@ public sealed class DBRepoTests : PrefsFixture
         Assert.Empty(Errors);
     }
 
+    [Theory]
+    [InlineData("en-US", "1234,5", 1234.5, "1234.5")]
+    [InlineData("en-US", "1,5", 1.5, "1.5")]
+    [InlineData("ja-JP", "2,5E+15", 2.5e15, "2.5E+15")]
+    [InlineData("en-GB", "-0,25", -0.25, "-0.25")]
+    public void A_save_in_a_comma_cultures_old_form_read_under_another_culture_takes_the_lone_comma_as_the_decimal_mark(
+        string cultureName, string text, double amount, string rewritten)
+    {
+        using var culture = new CultureScope(cultureName);
+        Prefs.PLAYER_CASH = text;
+
+        Assert.Equal(amount, DBRepo.GetPlayerCash());
+        Assert.Equal(rewritten, Prefs.PLAYER_CASH);
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void Negative_zero_is_written_as_zero()
     {
@@ -139,7 +155,8 @@ public sealed class DBRepoTests : PrefsFixture
     [InlineData("en-US", "NaN")]
     [InlineData("en-US", "Infinity")]
     [InlineData("en-US", "1e400")]
-    [InlineData("en-US", "1,5")]
+    [InlineData("en-US", "1,2,5")]
+    [InlineData("en-US", "1,5.5")]
     [InlineData("de-DE", "1.2.5")]
     public void Cash_text_that_is_not_a_finite_number_is_kept_aside_and_reads_as_zero(string cultureName, string text)
     {
