@@ -19,11 +19,17 @@ public sealed class DataFolderLock : IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         var path = Path.Combine(dataFolder, FileName);
+
+        // A link left where the lock belongs would have the game open, and hold, whatever it points at (as root, any
+        // file of the system): it is removed, never followed, and the lock made afresh in its place.
+        var replaced = RemoveLink(path);
         try
         {
             // FileShare.None is an exclusive, non-blocking lock of the open file: a second open fails while this one
             // lives, in this process or any other.
-            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            // A file made with CreateNew is made where the name stands, never through a link put there meanwhile.
+            var mode = replaced ? FileMode.CreateNew : FileMode.OpenOrCreate;
+            return new DataFolderLock(new FileStream(path, mode, FileAccess.ReadWrite, FileShare.None));
         }
         catch (IOException) when (File.Exists(path))
         {
@@ -36,4 +42,23 @@ public sealed class DataFolderLock : IDisposable
     }
 
     public void Dispose() => _file.Dispose();
+
+    private static bool RemoveLink(string path)
+    {
+        if (new FileInfo(path).LinkTarget is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The lock file '{path}' is a link, which the game never follows, and it cannot be removed: {e.Message}", e);
+        }
+
+        return true;
+    }
 }

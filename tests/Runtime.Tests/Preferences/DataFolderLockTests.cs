@@ -20,4 +20,34 @@ public sealed class DataFolderLockTests : IDisposable
         using var again = DataFolderLock.TryAcquire(_folder.Path);
         Assert.NotNull(again);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_in_place_of_the_lock_file_is_never_followed(bool targetExists)
+    {
+        using var elsewhere = new TempFolder();
+        var target = elsewhere.File("passwd");
+        if (targetExists)
+        {
+            File.WriteAllText(target, "root:x:0:0");
+        }
+
+        var link = Path.Combine(_folder.Path, DataFolderLock.FileName);
+        File.CreateSymbolicLink(link, target);
+
+        using var held = DataFolderLock.TryAcquire(_folder.Path);
+
+        Assert.NotNull(held);
+        Assert.Null(new FileInfo(link).LinkTarget);
+        Assert.Equal(targetExists, File.Exists(target));
+        if (targetExists)
+        {
+            // The file the link pointed at is neither held nor changed.
+            Assert.Equal("root:x:0:0", File.ReadAllText(target));
+            using var open = new FileStream(target, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        }
+
+        Assert.Null(DataFolderLock.TryAcquire(_folder.Path));
+    }
 }
