@@ -6,7 +6,8 @@ namespace CourierCity.Runtime.Platform;
 
 /// <summary>
 /// Stand-in for the analytics service: each recorded event becomes one JSON object on its own line of
-/// <see cref="FileName"/> in <see cref="Folder"/>, with its name, parameters and time. Nothing leaves the machine.
+/// <see cref="FileName"/> in <see cref="Folder"/>, with its name, parameters and time. Nothing leaves the machine, and
+/// the file is rotated at a size limit like the log, so it never grows without end.
 /// Events recorded before data collection starts, or while no folder is set, are dropped.
 /// </summary>
 public sealed class AnalyticsService
@@ -14,11 +15,16 @@ public sealed class AnalyticsService
     public const string FileName = "analytics.jsonl";
 
     private readonly TimeProvider _time;
+    private readonly long _maxBytes;
 
-    public AnalyticsService(string? folder = null, TimeProvider? time = null)
+    /// <param name="maxBytes">The size at which the events file is rotated as the log is: renamed with ".1" added
+    /// (replacing the older one) and started afresh, so it keeps at most two files' worth.</param>
+    public AnalyticsService(string? folder = null, TimeProvider? time = null, long maxBytes = FileLogSink.DefaultMaxBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1);
         Folder = folder;
         _time = time ?? TimeProvider.System;
+        _maxBytes = maxBytes;
     }
 
     /// <summary>Where the events file is written; the host sets it to the game's data folder.</summary>
@@ -50,6 +56,10 @@ public sealed class AnalyticsService
         try
         {
             Directory.CreateDirectory(folder);
+            if (new FileInfo(path) is { Exists: true } file && file.Length >= _maxBytes)
+            {
+                File.Move(path, path + ".1", overwrite: true);
+            }
 
             // One write per line, so a crash leaves whole lines behind.
             using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);

@@ -42,6 +42,25 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_events_file_rotates_at_its_size_limit_keeping_one_older_file()
+    {
+        var analytics = new AnalyticsService(_folder.Path, new FixedTime(Noon), maxBytes: 1000);
+        analytics.StartDataCollection();
+
+        for (var i = 0; i < 100; i++)
+        {
+            analytics.RecordEvent("loading", new Dictionary<string, object> { ["start"] = i });
+        }
+
+        var path = _folder.File(AnalyticsService.FileName);
+        Assert.Equal([AnalyticsService.FileName, AnalyticsService.FileName + ".1"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order());
+        Assert.InRange(new FileInfo(path).Length, 1, 1100);
+        Assert.InRange(new FileInfo(path + ".1").Length, 1000, 1100);
+        Assert.Contains("\"start\":99", File.ReadLines(path).Last(), StringComparison.Ordinal);
+        Assert.All(File.ReadLines(path + ".1"), line => JsonDocument.Parse(line).Dispose());
+    }
+
+    [Fact]
     public void Values_json_cannot_hold_are_written_as_text()
     {
         var line = AnalyticsService.Format("odd", new Dictionary<string, object> { ["nan"] = float.NaN, ["big"] = double.PositiveInfinity, ["count"] = 3 }, Noon);
