@@ -24,7 +24,7 @@ public class RouteSearchBenchmarks
     private NextHopTable _table = null!;
     private QuikGraphRoutes _library = null!;
 
-    [Params("01-maple-harbour.level", "02-elm-river.level")]
+    [Params("01-maple-harbour.level", "02-elm-river.level", "03-coral-isles.level", "04-juniper-heights.level")]
     public string City { get; set; } = "";
 
     [GlobalSetup]
