@@ -32,7 +32,7 @@ public static class HeadlessHost
 
     /// <summary>Runs the game; returns the exit code.</summary>
     public static int Run(CliOptions options, string dataFolder, TextWriter stdout, TextWriter stderr, StopRequest stop, IRunChart? chart = null) =>
-        HostStartup.Run(options, dataFolder, stderr, () => RunReport.Unwritable(options.Report), (levels, store) => Simulate(options, dataFolder, store, levels, stdout, stderr, stop, chart));
+        HostStartup.Run(options, dataFolder, stderr, () => RunReport.Unwritable(options.Report), (levels, store) => Simulate(options, dataFolder, store, levels, stdout, stderr, stop, chart), stop);
 
     private static int Simulate(CliOptions options, string dataFolder, IPreferencesStore store, LevelsScriptableObject levels, TextWriter stdout, TextWriter stderr,
         StopRequest stop, IRunChart? chart)

@@ -21,7 +21,8 @@ public static class HostStartup
     /// <summary>Logs to standard error and the data folder's log file while the game loads and plays.
     /// <paramref name="refuse"/>, when given, runs after the levels are loaded and before the saves are opened; a
     /// message from it ends the run as failed. A --reset deletes the saves only after every check has passed.</summary>
-    public static int Run(CliOptions options, string dataFolder, TextWriter stderr, Func<string?>? refuse, GameRun run)
+    /// <param name="stop">The run's stop request, whose signal the log's exit line names.</param>
+    public static int Run(CliOptions options, string dataFolder, TextWriter stderr, Func<string?>? refuse, GameRun run, StopRequest? stop = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(stderr);
@@ -49,7 +50,7 @@ public static class HostStartup
             }
 
             var code = LoadAndRun(options, dataFolder, stderr, refuse, run);
-            runLog.End(code);
+            runLog.End(stop?.ExitCode(code) ?? code);
             return code;
         }
         catch (Exception e)

@@ -21,26 +21,9 @@ public sealed class RunLog
 
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     private readonly ILogSink _file;
-    private readonly List<PosixSignalRegistration> _signals = [];
-    private int _ended;
+    private bool _ended;
 
-    private RunLog(ILogSink file)
-    {
-        _file = file;
-        // A signal that ends the process ends it without unwinding the run: the exit line is written on the way out.
-        // The handlers do not cancel the signal, so it goes on to end the game as it would have.
-        foreach (var signal in (PosixSignal[])[PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP])
-        {
-            try
-            {
-                _signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
-            }
-            catch (PlatformNotSupportedException)
-            {
-                // A system without the signal never sends it.
-            }
-        }
-    }
+    private RunLog(ILogSink file) => _file = file;
 
     /// <summary>Writes the header's lines up to the window's and starts the clock of the run.</summary>
     public static RunLog Start(ILogSink file, string dataFolder, IReadOnlyList<string> arguments)
@@ -65,11 +48,13 @@ public sealed class RunLog
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"window: {width} x {height} at scale {scale:0.##}, monitor at {(refreshRate > 0 ? refreshRate + " Hz" : "an unknown rate")}; GPU {renderer ?? "unknown"}, OpenGL {glVersion ?? "unknown"}"));
 
-    /// <summary>Writes the exit line, once: how the run ended, from its exit code, and how long it ran.</summary>
+    /// <summary>Writes the exit line, once: how the run ended, from its exit code (128 and a signal's number for a run
+    /// that a signal ended), and how long it ran.</summary>
     public void End(int exitCode) => End(exitCode switch
     {
         CliApp.Done => "done (exit 0)",
         CliApp.UsageError => "refused its command line (exit 2)",
+        > 128 => string.Create(CultureInfo.InvariantCulture, $"stopped by signal {exitCode - 128} (exit {exitCode})"),
         _ => string.Create(CultureInfo.InvariantCulture, $"failed (exit {exitCode})"),
     });
 
@@ -80,20 +65,14 @@ public sealed class RunLog
         End($"crashed: {exception}");
     }
 
-    private void OnSignal(PosixSignalContext context) => End($"stopped by {context.Signal}");
-
     private void End(string how)
     {
-        if (Interlocked.Exchange(ref _ended, 1) != 0)
+        if (_ended)
         {
             return;
         }
 
-        foreach (var registration in _signals)
-        {
-            registration.Dispose();
-        }
-
+        _ended = true;
         Log.WriteTo(_file, LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"==== Courier City ended: {how}, after {_watch.Elapsed.TotalSeconds:0.0} s ===="));
     }
 

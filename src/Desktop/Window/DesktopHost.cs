@@ -38,6 +38,6 @@ public static class DesktopHost
                 Cheats = options.Cheats,
             };
             return GameWindow.Run(options, store, levels, sceneOptions, demo, stdout, stderr, stop);
-        });
+        }, stop);
     }
 }

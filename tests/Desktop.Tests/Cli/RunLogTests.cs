@@ -41,10 +41,10 @@ public sealed class RunLogTests : IDisposable
     }
 
     [Theory]
-    [InlineData(15, "SIGTERM")]
-    [InlineData(2, "SIGINT")]
-    [InlineData(1, "SIGHUP")]
-    public void A_game_ended_by_a_signal_still_writes_its_exit_line(int signal, string name)
+    [InlineData(15)]
+    [InlineData(2)]
+    [InlineData(1)]
+    public void A_game_ended_by_a_signal_still_writes_its_exit_line(int signal)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -63,7 +63,7 @@ public sealed class RunLogTests : IDisposable
         var (code, _, _) = GameProcess.Finish(game);
 
         Assert.Equal(128 + signal, code);
-        Assert.Contains($"ended: stopped by {name}, after ", File.ReadAllLines(log)[^1], StringComparison.Ordinal);
+        Assert.Contains($"ended: stopped by signal {signal} (exit {128 + signal}), after ", File.ReadAllLines(log)[^1], StringComparison.Ordinal);
     }
 
     [Theory]
