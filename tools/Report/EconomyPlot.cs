@@ -44,7 +44,7 @@ public sealed class EconomyPlot : IRunChart
             top = Math.Max(top, Math.Max(cash[i], perMinute[i]));
         }
 
-        var plot = new Plot();
+        using var plot = new Plot();
         plot.Title(title);
         plot.XLabel("simulated minutes");
         plot.YLabel("amount (logarithmic)");

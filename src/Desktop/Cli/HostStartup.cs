@@ -27,23 +27,20 @@ public static class HostStartup
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(stderr);
         ArgumentNullException.ThrowIfNull(run);
-        FileLogSink fileLog;
-        try
+        // Closed last, after it has left the log's sinks.
+        using var fileLog = OpenLog(dataFolder, stderr);
+        if (fileLog == null)
         {
-            fileLog = new FileLogSink(Path.Combine(dataFolder, LogFileName));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"{CliApp.Name}: the log file in '{dataFolder}' cannot be written: {e.Message}");
             return CliApp.Failed;
         }
 
         var console = new ConsoleLogSink();
-        Log.AddSink(fileLog);
-        Log.AddSink(console);
-        var runLog = RunLog.Start(fileLog, dataFolder, Environment.GetCommandLineArgs()[1..]);
+        RunLog? runLog = null;
         try
         {
+            Log.AddSink(fileLog);
+            Log.AddSink(console);
+            runLog = RunLog.Start(fileLog, dataFolder, Environment.GetCommandLineArgs()[1..]);
             if (options.Headless)
             {
                 runLog.NoWindow();
@@ -55,14 +52,13 @@ public static class HostStartup
         }
         catch (Exception e)
         {
-            runLog.End(e);
+            runLog?.End(e);
             throw;
         }
         finally
         {
             Log.RemoveSink(console);
             Log.RemoveSink(fileLog);
-            fileLog.Dispose();
         }
     }
 
@@ -91,7 +87,39 @@ public static class HostStartup
             return CliApp.Failed;
         }
 
-        SqlitePreferencesStore store;
+        using var file = OpenSaves(options, dataFolder, stderr);
+        if (file == null)
+        {
+            return CliApp.Failed;
+        }
+
+        // A write the disk refuses is held and retried rather than thrown at the rule that made it: play goes on, and
+        // closing the saves tries once more to write what is held.
+        using var saves = new RetryingPreferencesStore(file);
+
+        // A run of another city (--level) plays on a copy of the saves: it must not change the saved city nor replace
+        // that city's office records with its own.
+        return run(levels, options.Level is null ? saves : file.Snapshot());
+    }
+
+    /// <summary>The log file; none, with the reason on standard error, when it cannot be written.</summary>
+    private static FileLogSink? OpenLog(string dataFolder, TextWriter stderr)
+    {
+        try
+        {
+            return new FileLogSink(Path.Combine(dataFolder, LogFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"{CliApp.Name}: the log file in '{dataFolder}' cannot be written: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The saves file, after a --reset if one was asked for; none, with the reason on standard error, when it
+    /// cannot be opened.</summary>
+    private static SqlitePreferencesStore? OpenSaves(CliOptions options, string dataFolder, TextWriter stderr)
+    {
         try
         {
             // Last of the checks, so a run refused for any reason has deleted nothing.
@@ -100,20 +128,12 @@ public static class HostStartup
                 SaveReset.Run(dataFolder);
             }
 
-            store = new SqlitePreferencesStore(Path.Combine(dataFolder, SqlitePreferencesStore.DefaultFileName));
+            return new SqlitePreferencesStore(Path.Combine(dataFolder, SqlitePreferencesStore.DefaultFileName));
         }
         catch (IOException e)
         {
             stderr.WriteLine($"{CliApp.Name}: {e.Message}");
-            return CliApp.Failed;
+            return null;
         }
-
-        // A write the disk refuses is held and retried rather than thrown at the rule that made it: play goes on, and
-        // closing the saves tries once more to write what is held.
-        using var saves = new RetryingPreferencesStore(store);
-
-        // A run of another city (--level) plays on a copy of the saves: it must not change the saved city nor replace
-        // that city's office records with its own.
-        return run(levels, options.Level is null ? saves : store.Snapshot());
     }
 }

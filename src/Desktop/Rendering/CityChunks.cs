@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using CourierCity.Runtime.Rendering;
 
@@ -16,7 +17,7 @@ public sealed class CityChunks : IDisposable
 
     private readonly List<Chunk> _cells = [];
     private readonly List<Chunk> _visible = [];
-    private readonly StaticMeshBatch? _wide;
+    private readonly Chunk? _wide;
 
     public CityChunks(List<SceneryPiece> pieces, Vector3 viewDirection)
     {
@@ -56,7 +57,7 @@ public sealed class CityChunks : IDisposable
         if (wide.Count > 0)
         {
             wide.Sort(static (a, b) => Top(b).CompareTo(Top(a)));
-            _wide = Bake(wide, viewDirection).Batch;
+            _wide = Bake(wide, viewDirection);
         }
     }
 
@@ -68,7 +69,7 @@ public sealed class CityChunks : IDisposable
     {
         get
         {
-            var count = _wide?.MeshCount ?? 0;
+            var count = _wide?.Batch.MeshCount ?? 0;
             foreach (var cell in _cells)
             {
                 count += cell.Batch.MeshCount;
@@ -104,14 +105,14 @@ public sealed class CityChunks : IDisposable
             cell.Batch.Draw(shader);
         }
 
-        _wide?.Draw(shader);
+        _wide?.Batch.Draw(shader);
     }
 
     public void Dispose()
     {
         foreach (var cell in _cells)
         {
-            cell.Batch.Dispose();
+            cell.Dispose();
         }
 
         _cells.Clear();
@@ -122,6 +123,7 @@ public sealed class CityChunks : IDisposable
 
     private static float Top(in SceneryPiece piece) => piece.Position.Y + piece.Size.Y;
 
+    [SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope", Justification = "The uploaded meshes belong to the chunk returned, which the city disposes.")]
     private Chunk Bake(List<SceneryPiece> pieces, Vector3 viewDirection)
     {
         var builder = new MeshBatchBuilder { FixedViewDirection = viewDirection };
@@ -142,7 +144,7 @@ public sealed class CityChunks : IDisposable
         return new Chunk(builder.Upload(), (min + max) * 0.5f, (max - min).Length() * 0.5f);
     }
 
-    private sealed class Chunk(StaticMeshBatch batch, Vector3 centre, float radius)
+    private sealed class Chunk(StaticMeshBatch batch, Vector3 centre, float radius) : IDisposable
     {
         public StaticMeshBatch Batch { get; } = batch;
 
@@ -151,5 +153,7 @@ public sealed class CityChunks : IDisposable
         public float Radius { get; } = radius;
 
         public float Depth { get; set; }
+
+        public void Dispose() => Batch.Dispose();
     }
 }

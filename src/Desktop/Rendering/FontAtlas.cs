@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -75,6 +76,7 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
     /// only: no window needed. The texture follows on first use.</summary>
     /// <param name="keepMasks">Keep the coverage on the CPU too (two bytes a texel of the letters' half), for labels
     /// composed from it.</param>
+    [SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope", Justification = "The atlas is returned to the caller, or disposed if its baking fails.")]
     public static FontAtlas Bake(byte[] bytes, string fontPath, int size, float outlineFraction, ReadOnlySpan<int> codepoints, bool keepMasks = false)
     {
         ArgumentNullException.ThrowIfNull(bytes);
@@ -117,19 +119,28 @@ public sealed class FontAtlas : IGlyphSource, IDisposable
                     }
 
                     var font = new FontAtlas(size);
-                    var height = Math.Min(used, atlas.Height);
-                    for (var i = 0; i < codepoints.Length; i++)
+                    try
                     {
-                        font.Add(glyphs[i], recs[i], padding, atlas.Width, height);
-                    }
+                        var height = Math.Min(used, atlas.Height);
+                        for (var i = 0; i < codepoints.Length; i++)
+                        {
+                            font.Add(glyphs[i], recs[i], padding, atlas.Width, height);
+                        }
 
-                    if (!font.TryGet(Fallback, out _))
+                        if (!font.TryGet(Fallback, out _))
+                        {
+                            throw new InvalidDataException($"Font atlas of {fontPath} needs the '{Fallback}' letter to stand in for missing ones.");
+                        }
+
+                        font.BakeOutline(atlas, height, radius, keepMasks);
+                        return font;
+                    }
+                    catch
                     {
-                        throw new InvalidDataException($"Font atlas of {fontPath} needs the '{Fallback}' letter to stand in for missing ones.");
+                        // A size refused half-way gives back what it had taken.
+                        font.Dispose();
+                        throw;
                     }
-
-                    font.BakeOutline(atlas, height, radius, keepMasks);
-                    return font;
                 }
                 finally
                 {

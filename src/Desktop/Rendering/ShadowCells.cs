@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using CourierCity.Runtime.Rendering;
 
@@ -9,15 +10,16 @@ namespace CourierCity.Desktop.Rendering;
 /// </summary>
 public sealed class ShadowCells : IDisposable
 {
-    private readonly List<(StaticMeshBatch Batch, Vector3 Centre, float Radius)> _cells = [];
+    private readonly List<Cell> _cells = [];
 
+    [SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope", Justification = "Each baked mesh belongs to its cell, which these shadows dispose.")]
     public ShadowCells(List<SceneryPiece> pieces)
     {
         foreach (var (list, centre, radius) in Split(pieces))
         {
             if (ShadowBaker.Bake(list) is { } batch)
             {
-                _cells.Add((batch, centre, radius));
+                _cells.Add(new Cell(batch, centre, radius));
             }
         }
     }
@@ -58,11 +60,11 @@ public sealed class ShadowCells : IDisposable
     /// <summary>Draws the cells <paramref name="view"/> sees.</summary>
     public void Draw(LitShader shader, ViewVolume view)
     {
-        foreach (var (batch, centre, radius) in _cells)
+        foreach (var cell in _cells)
         {
-            if (view.Sees(centre, radius))
+            if (view.Sees(cell.Centre, cell.Radius))
             {
-                batch.Draw(shader);
+                cell.Batch.Draw(shader);
             }
         }
     }
@@ -71,9 +73,20 @@ public sealed class ShadowCells : IDisposable
     {
         foreach (var cell in _cells)
         {
-            cell.Batch.Dispose();
+            cell.Dispose();
         }
 
         _cells.Clear();
+    }
+
+    private sealed class Cell(StaticMeshBatch batch, Vector3 centre, float radius) : IDisposable
+    {
+        public StaticMeshBatch Batch { get; } = batch;
+
+        public Vector3 Centre { get; } = centre;
+
+        public float Radius { get; } = radius;
+
+        public void Dispose() => Batch.Dispose();
     }
 }

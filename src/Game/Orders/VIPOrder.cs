@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Economy;
@@ -21,6 +22,7 @@ namespace CourierCity.Game.Orders;
 /// keeps the one marker and offers it again: an offer that has ended is withdrawn (the marker put away), and whoever
 /// keeps an order keeps its <see cref="OfferNumber"/> too, to tell a later offer on the same marker apart.
 /// </summary>
+[SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "Its routine steps are enumerators that hold nothing to dispose; the routines that run them end with the component.")]
 public sealed class VIPOrder : Component, ITappable
 {
     /// <summary>The pin over the marker, clicked by the UI event system like any button standing in the city.</summary>

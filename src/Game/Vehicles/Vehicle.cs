@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Offices;
@@ -18,6 +19,7 @@ namespace CourierCity.Game.Vehicles;
 /// office's earnings per mile for every ten units covered after loading. The route finder only supplies the route
 /// points; the vehicle drives them itself on the ground plane.
 /// </summary>
+[SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "Its routine steps are enumerators that hold nothing to dispose; the routines that run them end with the component.")]
 public sealed class Vehicle : Component, IFrameUpdate, IVisualFrameUpdate
 {
     /// <summary>A vehicle this close to its target, in three dimensions, has arrived.</summary>

@@ -193,6 +193,7 @@ public sealed class RetryingPreferencesStore : IPreferencesStore
             Log.Error($"The progress could not be saved at exit: {Problem}. The saves keep what they held before the failure.");
         }
 
+        _held.Dispose();
         _store.Dispose();
     }
 

@@ -230,6 +230,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore
         _delete.Dispose();
         _checkpoint.Dispose();
         _connection.Dispose();
+        _copy.Dispose();
     }
 
     /// <summary>

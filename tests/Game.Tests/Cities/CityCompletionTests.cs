@@ -9,6 +9,8 @@ namespace CourierCity.Game.Tests.Cities;
 
 public sealed class CityCompletionTests
 {
+    private static readonly System.Text.Json.JsonSerializerOptions RecordOptions = new() { IncludeFields = true };
+
     private const double StartCash = 1e9;
 
     /// <summary>Completed through taps, one city after another: each "Next city" keeps the finished city's record and
@@ -59,7 +61,7 @@ public sealed class CityCompletionTests
             Assert.Equal(TinyCities.Name(city), record.cityName);
             Assert.Equal(city, record.cityNumber);
             Assert.Equal(spentPerCity[place - 1], record.spent);
-            var offices = System.Text.Json.JsonSerializer.Deserialize<List<DeliveryOfficeData>>(record.offices, new System.Text.Json.JsonSerializerOptions { IncludeFields = true })!;
+            var offices = System.Text.Json.JsonSerializer.Deserialize<List<DeliveryOfficeData>>(record.offices, RecordOptions)!;
             Assert.Equal([$"West {city}", $"East {city}"], offices.Select(o => o.officeName));
             Assert.All(offices, o => Assert.True(o.isUnlocked && o.levelNumber == TinyCities.MaxLevel));
         }

@@ -73,7 +73,7 @@ public sealed class SaveTroubleBannerTests
 
     private static double CashOnDisk(GameHarness game)
     {
-        CashText.TryParse(game.Store.GetString(PrefsKeys.PLAYER_CASH), out var cash);
+        Assert.True(CashText.TryParse(game.Store.GetString(PrefsKeys.PLAYER_CASH), out var cash));
         return cash;
     }
 

@@ -44,5 +44,6 @@ public abstract class DialogPopupScene : PopupScene, IDisposable
     {
         ExternalLinks.Opener = LinkOpener.Default;
         Dispose();
+        GC.SuppressFinalize(this);
     }
 }

@@ -6,7 +6,7 @@ using CourierCity.Runtime.Scene;
 namespace CourierCity.Game.Tests.Tutorial;
 
 /// <summary>The step list's completed marks in the preferences store.</summary>
-public sealed class TutorialManagerTests
+public sealed class TutorialManagerTests : IDisposable
 {
     private readonly World _world = new();
     private readonly CountingStore _store = new();
@@ -16,6 +16,8 @@ public sealed class TutorialManagerTests
         GameStatics.Reset();
         Prefs.Store = _store;
     }
+
+    public void Dispose() => _store.Dispose();
 
     /// <summary>A manager with <paramref name="count"/> steps, past its first frame (which loads the marks).</summary>
     private TutorialManager Manager(int count = 13)

@@ -43,7 +43,7 @@ public sealed class RoutineTests
         var r = NewRecorder();
         r.StartRoutine(r.Script(Wait.Seconds(2)));
         Steps(199);
-        Assert.DoesNotContain(_journal, l => l.StartsWith("r.done"));
+        Assert.DoesNotContain(_journal, l => l.StartsWith("r.done", StringComparison.Ordinal));
         Steps(1);
         Assert.Contains("r.done@201", _journal);
     }
@@ -53,7 +53,7 @@ public sealed class RoutineTests
     {
         var r = NewRecorder();
         r.StartRoutine(r.Script(Wait.Seconds(0)));
-        Assert.DoesNotContain(_journal, l => l.StartsWith("r.done"));
+        Assert.DoesNotContain(_journal, l => l.StartsWith("r.done", StringComparison.Ordinal));
         _world.Step(Step);
         Assert.Contains("r.done@1", _journal);
     }
@@ -99,7 +99,7 @@ public sealed class RoutineTests
         Steps(100);
         Assert.False(first.IsRunning);
         Assert.False(second.IsRunning);
-        Assert.Single(_journal, l => l.StartsWith("r.done"));
+        Assert.Single(_journal, l => l.StartsWith("r.done", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class RoutineTests
         r.StopAllRoutines();
         Steps(200);
         Assert.False(a.IsRunning || b.IsRunning);
-        Assert.DoesNotContain(_journal, l => l.StartsWith("r.done"));
+        Assert.DoesNotContain(_journal, l => l.StartsWith("r.done", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using CourierCity.Runtime.Routines;
 using CourierCity.Runtime.Scene;
@@ -9,6 +10,7 @@ namespace CourierCity.Game.Map.Templates;
 /// The look of a customer's happy emoji: it pops in when shown and hides itself a little later, so that a house does
 /// not wear the face of its last delivery for the rest of the game.
 /// </summary>
+[SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "Its routine steps are enumerators that hold nothing to dispose; the routines that run them end with the component.")]
 public sealed class EmojiBurst : Component
 {
     public float showSeconds = 2.5f;
