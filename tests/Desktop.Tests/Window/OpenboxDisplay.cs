@@ -128,15 +128,18 @@ public sealed class OpenboxDisplay : IDisposable
 
     public void Dispose()
     {
-        foreach (var process in (Process[])[_manager, _server])
-        {
-            if (!process.HasExited)
-            {
-                process.Kill();
-                process.WaitForExit();
-            }
+        Stop(_manager);
+        _manager.Dispose();
+        Stop(_server);
+        _server.Dispose();
+    }
 
-            process.Dispose();
+    private static void Stop(Process process)
+    {
+        if (!process.HasExited)
+        {
+            process.Kill();
+            process.WaitForExit();
         }
     }
 
