@@ -20,12 +20,14 @@ public sealed class FrameLoop(World world, SceneDrawer drawer, RaylibAudioBacken
     private readonly FrameTimer _timer = new(TimeProvider.System);
     private readonly FrameSteps _steps = new(world, audio == null ? null : new OneShotCarrier(audio));
     private int _targetFps;
+    private int _refreshRate;
+    private int _framesToRefreshCheck;
 
     /// <summary>One frame, for the real time since the last.</summary>
     public void RunFrame()
     {
         var realSeconds = _timer.Next();
-        var play = BackgroundPlay.For(pretended ?? Activity(), Prefs.MUTE_IN_BACKGROUND);
+        var play = BackgroundPlay.For(pretended ?? Activity(), Prefs.MUTE_IN_BACKGROUND, RefreshRate(), Prefs.BATTERY_SAVER);
         if (play.TargetFps != _targetFps)
         {
             _targetFps = play.TargetFps;
@@ -64,6 +66,18 @@ public sealed class FrameLoop(World world, SceneDrawer drawer, RaylibAudioBacken
         }
 
         _steps.Run(steps, drawer);
+    }
+
+    /// <summary>The rate of the monitor the window is on, asked every 30 frames: the window may move to another.</summary>
+    private int RefreshRate()
+    {
+        if (--_framesToRefreshCheck <= 0)
+        {
+            _framesToRefreshCheck = BackgroundPlay.UnfocusedFps;
+            _refreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        }
+
+        return _refreshRate;
     }
 
     private static WindowActivity Activity() =>

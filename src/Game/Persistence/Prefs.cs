@@ -144,6 +144,14 @@ public static class Prefs
         set => SetFlag(PrefsKeys.MUTE_IN_BACKGROUND, value);
     }
 
+    /// <summary>Whether the focused window draws only 30 frames a second, to spare a laptop's battery; off until the
+    /// player turns it on.</summary>
+    public static bool BATTERY_SAVER
+    {
+        get => GetFlag(PrefsKeys.BATTERY_SAVER, false);
+        set => SetFlag(PrefsKeys.BATTERY_SAVER, value);
+    }
+
     /// <summary>True once the onboarding is finished.</summary>
     public static bool OnBoarding
     {

@@ -17,6 +17,9 @@ public static class PrefsKeys
     /// <summary>Whether music and sounds fall silent while the game's window is not focused.</summary>
     public const string MUTE_IN_BACKGROUND = "MUTE_IN_BACKGROUND";
 
+    /// <summary>Flag: the focused window draws 30 frames a second instead of the monitor's rate. Off when absent.</summary>
+    public const string BATTERY_SAVER = "BATTERY_SAVER";
+
     /// <summary>When the game was last seen running: UTC in the round-trip date format.</summary>
     public const string LAST_SEEN = "LAST_SEEN";
 
