@@ -9,8 +9,8 @@ using CourierCity.Runtime.Ui;
 namespace CourierCity.Game.Popups;
 
 /// <summary>
-/// Music and sound switches with their volume sliders, the vibration switch, the "Mute in background" and "Away
-/// earnings" rows, the app version, the contact, privacy and terms buttons, and the cheat button.
+/// Music and sound switches with their volume sliders, the vibration switch, the "Mute in background", "Away
+/// earnings" and "Battery saver" rows, the app version, the contact, privacy and terms buttons, and the cheat button.
 /// Each switch flips its saved flag at once; the "off" mark of a switch shows exactly while its setting is off. A
 /// volume is heard as it is dragged and saved when the slider is let go; a switched-off sound stays muted whatever
 /// its volume.
@@ -21,6 +21,7 @@ public sealed class Settings : PopupBase
 
     public const string MuteInBackgroundLabel = "Mute in background";
     public const string AwayEarningsLabel = "Away earnings";
+    public const string BatterySaverLabel = "Battery saver";
     public const string SaveFolderLabel = "Save folder";
     public const string SaveFolderAction = "Open";
     public const string StartOverLabel = "Start over";
@@ -48,6 +49,8 @@ public sealed class Settings : PopupBase
     public UiImage _muteInBackgroundOffIcon = null!;
     public UiButton _awayEarningsbtn = null!;
     public UiImage _awayEarningsOffIcon = null!;
+    public UiButton _batterySaverbtn = null!;
+    public UiImage _batterySaverOffIcon = null!;
     public UiScrollView _scroll = null!;
     public UiDragSlider _musicVolume = null!;
     public UiDragSlider _soundVolume = null!;
@@ -165,6 +168,15 @@ public sealed class Settings : PopupBase
         PlayTap();
     }
 
+    /// <summary>The window reads the flag at every frame: the frame rate changes at once.</summary>
+    public void OnClickBatterySaver()
+    {
+        var on = !Prefs.BATTERY_SAVER;
+        Prefs.BATTERY_SAVER = on;
+        _batterySaverOffIcon.SceneObject.SetActive(!on);
+        PlayTap();
+    }
+
     /// <summary>The support message over this popup, which stays open beneath it.</summary>
     public void OnClickContact()
     {
@@ -203,6 +215,7 @@ public sealed class Settings : PopupBase
         _vibrationOffIcon.SceneObject.SetActive(!Prefs.VIBRATION_ENABLED);
         _muteInBackgroundOffIcon.SceneObject.SetActive(!Prefs.MUTE_IN_BACKGROUND);
         _awayEarningsOffIcon.SceneObject.SetActive(!Prefs.AWAY_EARNINGS_ENABLED);
+        _batterySaverOffIcon.SceneObject.SetActive(!Prefs.BATTERY_SAVER);
         _versionText.Text = "Version " + AppInfo.Version;
         _musicVolume.Show(Prefs.MUSIC_VOLUME / 100f);
         _soundVolume.Show(Prefs.SOUND_VOLUME / 100f);
@@ -222,6 +235,7 @@ public sealed class Settings : PopupBase
         _termsbtn.AddClickHandler(OnClickTerms);
         _muteInBackgroundbtn.AddClickHandler(OnClickMuteInBackground);
         _awayEarningsbtn.AddClickHandler(OnClickAwayEarnings);
+        _batterySaverbtn.AddClickHandler(OnClickBatterySaver);
         _quitbtn.AddClickHandler(OnClickQuit);
         _controlsbtn.AddClickHandler(OnClickControls);
         _startOverbtn.AddClickHandler(OnClickStartOver);
@@ -243,6 +257,7 @@ public sealed class Settings : PopupBase
         _termsbtn.RemoveClickHandler(OnClickTerms);
         _muteInBackgroundbtn.RemoveClickHandler(OnClickMuteInBackground);
         _awayEarningsbtn.RemoveClickHandler(OnClickAwayEarnings);
+        _batterySaverbtn.RemoveClickHandler(OnClickBatterySaver);
         _quitbtn.RemoveClickHandler(OnClickQuit);
         _controlsbtn.RemoveClickHandler(OnClickControls);
         _startOverbtn.RemoveClickHandler(OnClickStartOver);

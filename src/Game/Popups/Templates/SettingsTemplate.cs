@@ -35,6 +35,7 @@ public static class SettingsTemplate
 
         popup._muteInBackgroundbtn = rows.Add("MuteInBackground", Settings.MuteInBackgroundLabel, out popup._muteInBackgroundOffIcon);
         popup._awayEarningsbtn = rows.Add("AwayEarnings", Settings.AwayEarningsLabel, out popup._awayEarningsOffIcon);
+        popup._batterySaverbtn = rows.Add("BatterySaver", Settings.BatterySaverLabel, out popup._batterySaverOffIcon);
 
         popup._controlsbtn = rows.AddButton("Controls", Settings.ControlsLabel, Settings.ControlsAction);
 
