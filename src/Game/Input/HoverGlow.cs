@@ -1,22 +1,35 @@
+using System.Numerics;
 using CourierCity.Runtime.Rendering;
 using CourierCity.Runtime.Scene;
 
 namespace CourierCity.Game.Input;
 
-/// <summary>A map object's answer to the pointer resting on it, as buttons light up: a see-through light over it,
-/// shown only while <see cref="PointerHover"/> finds the object under the pointer.</summary>
+/// <summary>A map object's answer to the pointer resting on it, as buttons light up: a see-through light over it, or
+/// its picture (a padlock) grown a little, only while <see cref="PointerHover"/> finds the object under the pointer.</summary>
 public sealed class HoverGlow : Component
 {
+    /// <summary>How much larger the picture stands while lit.</summary>
+    public const float PictureGrowth = 1.15f;
+
     /// <summary>The light; hidden while the pointer is elsewhere.</summary>
     public ShapeRenderer? glow;
 
-    public bool Lit => glow is { Visible: true };
+    /// <summary>A picture that grows while lit.</summary>
+    public Transform? picture;
+
+    public bool Lit { get; private set; }
 
     public void SetLit(bool lit)
     {
+        Lit = lit;
         if (glow != null)
         {
             glow.Visible = lit;
+        }
+
+        if (picture is { SceneObject.IsAlive: true })
+        {
+            picture.LocalScale = new Vector3(lit ? PictureGrowth : 1f);
         }
     }
 }

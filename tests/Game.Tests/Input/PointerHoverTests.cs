@@ -1,6 +1,7 @@
 using System.Numerics;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Input;
+using CourierCity.Game.Offices;
 using CourierCity.Game.Scene;
 using CourierCity.Runtime.Ui;
 
@@ -61,6 +62,25 @@ public sealed class PointerHoverTests : IDisposable
         PointAt(onOffice + Vector2.One);
         Assert.False(Hover.OverTappable);
         Assert.False(glow.Lit);
+    }
+
+    [Fact]
+    public void A_locked_area_s_padlock_grows_under_the_pointer_and_shrinks_back_when_it_leaves()
+    {
+        var padlocks = new List<LockedAreaPadlock>();
+        _game.Scene.Root.GetComponentsInChildren(includeInactive: false, padlocks);
+        var padlock = padlocks[0];
+        var glow = padlock.GetComponent<HoverGlow>()!;
+        var onLock = _game.ScreenPointOf(padlock.Transform.Position);
+
+        PointAt(onLock);
+        Assert.True(Hover.OverTappable);
+        Assert.True(glow.Lit);
+        Assert.Equal(HoverGlow.PictureGrowth, glow.picture!.LocalScale.X);
+
+        PointAt(new Vector2(2, 2));
+        Assert.False(glow.Lit);
+        Assert.Equal(1f, glow.picture.LocalScale.X);
     }
 
     [Fact]

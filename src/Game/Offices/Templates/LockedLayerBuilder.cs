@@ -1,4 +1,5 @@
 using System.Numerics;
+using CourierCity.Game.Input;
 using CourierCity.Game.LevelFiles;
 using CourierCity.Game.Map.Templates;
 using CourierCity.Game.Scene.Templates;
@@ -43,12 +44,13 @@ public static class LockedLayerBuilder
             var middle = sum / area;
             var lockPoint = new Vector3(middle.X, VeilHeight + 6, middle.Z);
             var canvas = WorldCanvas.Create(world, layer.Transform, "LockCanvas", lockPoint, new Vector2(220, 220));
-            WorldCanvas.Image(world, canvas.Transform, "Lock", "ui/lock", new Vector2(200, 200));
+            var lockImage = WorldCanvas.Image(world, canvas.Transform, "Lock", "ui/lock", new Vector2(200, 200));
 
             // The tap handler looks for the padlock on the parent of the collider it hits.
             var padlock = world.CreateObject("Padlock", layer.Transform);
             padlock.Transform.Position = lockPoint;
             padlock.AddComponent<LockedAreaPadlock>();
+            padlock.AddComponent<HoverGlow>().picture = lockImage.Transform;
             var tapArea = world.CreateObject("TapArea", padlock.Transform).AddComponent<BoxCollider>();
             tapArea.Size = new Vector3(PadlockTapSize);
         }
