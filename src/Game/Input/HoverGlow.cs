@@ -11,8 +11,8 @@ public sealed class HoverGlow : Component
     /// <summary>How much larger the picture stands while lit.</summary>
     public const float PictureGrowth = 1.15f;
 
-    /// <summary>The light; hidden while the pointer is elsewhere.</summary>
-    public ShapeRenderer? glow;
+    /// <summary>The lights (a see-through glow, an outline round the plot); hidden while the pointer is elsewhere.</summary>
+    public ShapeRenderer[] lights = [];
 
     /// <summary>A picture that grows while lit.</summary>
     public Transform? picture;
@@ -22,9 +22,9 @@ public sealed class HoverGlow : Component
     public void SetLit(bool lit)
     {
         Lit = lit;
-        if (glow != null)
+        foreach (var light in lights)
         {
-            glow.Visible = lit;
+            light.Visible = lit;
         }
 
         if (picture is { SceneObject.IsAlive: true })

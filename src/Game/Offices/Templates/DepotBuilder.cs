@@ -13,11 +13,11 @@ namespace CourierCity.Game.Offices.Templates;
 /// </summary>
 public static class DepotBuilder
 {
-    private const float ShedHeight = 5.8f;
+    private const float ShedHeight = 6.8f;
 
     /// <summary>The name sign's size in canvas units: about the shed's width.</summary>
     private static readonly Vector2 SignSize = new(220, 40);
-    private const float BlockHeight = 4.4f;
+    private const float BlockHeight = 5.0f;
     private const float UpperFloorHeight = 2.6f;
 
     private static readonly Rgba Wall = new(0xF4, 0xF1, 0xEA);
@@ -80,25 +80,25 @@ public static class DepotBuilder
         pieces.Add(f.Piece(ShapeKind.Roof, 1.3f, ShedHeight, -2.0f, 7.1f, 1.6f, 5.5f, dark));
         pieces.Add(f.Piece(ShapeKind.Box, 1.3f, ShedHeight - 0.9f, 0.6f, 6.85f, 0.45f, 0.12f, Wall));
         AddDoor(pieces, f, 2.8f, dark);
-        pieces.Add(f.Piece(ShapeKind.Box, 1.3f, 3.2f, 1.25f, 6.8f, 0.22f, 1.3f, dark));
+        pieces.Add(f.Piece(ShapeKind.Box, 1.3f, 4.0f, 1.25f, 6.8f, 0.22f, 1.3f, dark));
 
         // The office block beside it, with a window band on each visible face, a glass door and a parapet.
         pieces.Add(f.Piece(ShapeKind.Box, -3.5f, 0, -0.8f, 2.6f, BlockHeight, 6.0f, Wall));
         pieces.Add(f.Piece(ShapeKind.Box, -3.5f, BlockHeight, -0.8f, 2.8f, 0.35f, 6.2f, dark));
         pieces.Add(f.Piece(ShapeKind.Box, -3.5f, 0.1f, 2.2f, 1.0f, 2.0f, 0.12f, Glass));
-        pieces.Add(f.Piece(ShapeKind.Box, -3.5f, 2.6f, 2.2f, 2.0f, 1.0f, 0.12f, Glass));
-        pieces.Add(f.Piece(ShapeKind.Box, -3.5f, 2.6f, -0.8f, 2.7f, 1.0f, 5.0f, Glass));
+        pieces.Add(f.Piece(ShapeKind.Box, -3.5f, 3.0f, 2.2f, 2.0f, 1.1f, 0.12f, Glass));
+        pieces.Add(f.Piece(ShapeKind.Box, -3.5f, 3.0f, -0.8f, 2.7f, 1.1f, 5.0f, Glass));
         pieces.Add(f.Piece(ShapeKind.Box, -3.5f, 0, 2.25f, 2.7f, 0.35f, 0.12f, colour));
     }
 
     /// <summary>A roller door in its frame on the shed's front, centred <paramref name="x"/> across.</summary>
     private static void AddDoor(List<SceneryPiece> pieces, Frame f, float x, Rgba dark)
     {
-        pieces.Add(f.Piece(ShapeKind.Box, x, 0, 0.62f, 2.7f, 3.0f, 0.14f, dark));
-        pieces.Add(f.Piece(ShapeKind.Box, x, 0, 0.66f, 2.3f, 2.8f, 0.14f, Steel));
-        for (var slat = 1; slat <= 4; slat++)
+        pieces.Add(f.Piece(ShapeKind.Box, x, 0, 0.62f, 2.7f, 3.8f, 0.14f, dark));
+        pieces.Add(f.Piece(ShapeKind.Box, x, 0, 0.66f, 2.3f, 3.6f, 0.14f, Steel));
+        for (var slat = 1; slat <= 5; slat++)
         {
-            pieces.Add(f.Piece(ShapeKind.Box, x, slat * 0.56f, 0.7f, 2.3f, 0.07f, 0.12f, Slat));
+            pieces.Add(f.Piece(ShapeKind.Box, x, slat * 0.6f, 0.7f, 2.3f, 0.07f, 0.12f, Slat));
         }
     }
 

@@ -26,6 +26,8 @@ public static class OfficeBuilder
     private static readonly Rgba PlotGround = new(0xE8, 0xD9, 0xB5);
     private static readonly Rgba Post = new(0x8A, 0x6A, 0x4A);
     private static readonly Rgba PricePill = new(0x1E, 0x24, 0x38, 0xD0);
+    private static readonly Rgba HoverWhite = new(0xFF, 0xFF, 0xF0, 0x60);
+    private static readonly Rgba HoverEdge = new(0xFF, 0xD2, 0x3F);
 
     /// <summary>The parts of an area that its office opens, already built.</summary>
     public readonly record struct AreaParts(Warehouse[] Warehouses, OrderSpawnPoint[] Customers, VIPSpawnPoint[] VIPPlaces, SceneObject LockedLayer);
@@ -71,10 +73,7 @@ public static class OfficeBuilder
         collider.Center = new Vector3(0, BuildingHeight / 2, 0);
         collider.Size = new Vector3(0.9f * ts, BuildingHeight + 2, 0.9f * ts);
 
-        // Lights up under a resting pointer, over the depot or the locked plot alike.
-        root.AddComponent<HoverGlow>().glow = Shapes.Add(world, root.Transform, "HoverGlow", ShapeKind.Box, new Vector3(0, 0.1f, 0),
-            new Vector3(0.98f * ts, BuildingHeight, 0.98f * ts), new Rgba(0xFF, 0xFF, 0xFF, 70));
-        root.GetComponent<HoverGlow>()!.SetLit(false);
+        BuildHoverLights(world, root, ts);
         BuildDeployStack(world, root.Transform, office.vehicleSprite);
         var iconCanvas = WorldCanvas.Create(world, root.Transform, "UpgradeIconCanvas", new Vector3(0, BuildingHeight + 9, 0), new Vector2(140, 140));
         office.upgradeIcon = WorldCanvas.Image(world, iconCanvas.Transform, "UpgradeIcon", "ui/upgrade_arrow", new Vector2(110, 110), active: false);
@@ -118,6 +117,26 @@ public static class OfficeBuilder
         tag.office = office;
         tag.tag = pill.SceneObject;
         tag.priceText = text;
+    }
+
+    /// <summary>What lights up under a resting pointer, over the depot or the locked plot alike: a see-through glow and
+    /// a bright outline round the plot.</summary>
+    private static void BuildHoverLights(World world, SceneObject root, float ts)
+    {
+        var t = root.Transform;
+        var half = 0.5f * ts;
+        var band = 0.06f * ts;
+        ShapeRenderer[] lights =
+        [
+            Shapes.Add(world, t, "HoverGlow", ShapeKind.Box, new Vector3(0, 0.1f, 0), new Vector3(0.98f * ts, BuildingHeight + 1.5f, 0.98f * ts), HoverWhite),
+            Shapes.Add(world, t, "HoverEdgeNorth", ShapeKind.Box, new Vector3(0, 0, half - (band / 2)), new Vector3(ts, 0.15f, band), HoverEdge),
+            Shapes.Add(world, t, "HoverEdgeSouth", ShapeKind.Box, new Vector3(0, 0, (band / 2) - half), new Vector3(ts, 0.15f, band), HoverEdge),
+            Shapes.Add(world, t, "HoverEdgeEast", ShapeKind.Box, new Vector3(half - (band / 2), 0, 0), new Vector3(band, 0.15f, ts), HoverEdge),
+            Shapes.Add(world, t, "HoverEdgeWest", ShapeKind.Box, new Vector3((band / 2) - half, 0, 0), new Vector3(band, 0.15f, ts), HoverEdge),
+        ];
+        var glow = root.AddComponent<HoverGlow>();
+        glow.lights = lights;
+        glow.SetLit(false);
     }
 
     /// <summary>The deploy buttons, hidden, in a row to the screen right of the office.</summary>
