@@ -1,5 +1,4 @@
 using System.Globalization;
-using CourierCity.Game.Economy;
 
 namespace CourierCity.Game.Cities;
 
@@ -7,12 +6,8 @@ namespace CourierCity.Game.Cities;
 /// minutes and seconds, counts in plain digits.</summary>
 public static class CityFigureText
 {
-    /// <summary>An amount as the game writes money; nothing at all reads "0$" rather than the short form's empty text.</summary>
-    public static string Money(double amount)
-    {
-        var text = Utils.FormatNumberWithSuffix(amount);
-        return (text.Length == 0 ? "0" : text) + "$";
-    }
+    /// <summary>An amount as the game writes money everywhere (<see cref="Economy.Money.Text(double)"/>).</summary>
+    public static string Money(double amount) => Economy.Money.Text(amount);
 
     /// <summary>A time played: "1 h 05 min" from an hour on, "12 min 30 s" from a minute on, else "45 s".</summary>
     public static string Duration(long seconds)
