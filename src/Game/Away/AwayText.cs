@@ -7,7 +7,7 @@ public static class AwayText
 {
     public const string WelcomeTitle = "WELCOME BACK";
 
-    public const string CatchUpTitle = "Welcome back!";
+    public const string CatchUpTitle = "CATCHING UP";
 
     public const string CatchUpLine = "Your city is catching up on the time you were away";
 

@@ -6,7 +6,8 @@ using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Away.Templates;
 
-/// <summary>The catch-up screen: the splash's sky and road, a card with the welcome, the bar and the time caught up.</summary>
+/// <summary>The catch-up screen: the splash's sky and road, and a card in the reward card's style with the welcome in
+/// its orange header, the bar and the time caught up.</summary>
 public static class CatchUpOverlayTemplate
 {
     /// <summary>Above the popups, so nothing of the game shows or takes a tap while the city catches up.</summary>
@@ -19,10 +20,10 @@ public static class CatchUpOverlayTemplate
         var root = SplashBackdrop.Build(world, parent, "CatchUpOverlay", SortOrder);
         var overlay = root.AddComponent<CatchUpOverlay>();
 
-        var card = UiParts.Rect(world, root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(920, 560));
-        UiParts.Image(card, null, UiPalette.Card, cornerRadius: 40);
-        UiParts.Text(UiParts.Rect(world, card.Transform, "Title", new Vector2(0.5f, 1), new Vector2(860, 110), new Vector2(0, -50), new Vector2(0.5f, 1)), AwayText.CatchUpTitle, UiParts.TitleSize, UiPalette.HeaderBlue);
-        UiParts.Text(UiParts.Rect(world, card.Transform, "Line", new Vector2(0.5f, 1), new Vector2(820, 130), new Vector2(0, -170), new Vector2(0.5f, 1)), AwayText.CatchUpLine, 44, UiPalette.Ink);
+        // The reward card's frame: the panel, the orange header with the title, the line under it.
+        var frame = DialogFrame.Create(world, root.Transform, "Card", new Vector2(920, 600), UiPalette.HeaderOrange, AwayText.CatchUpTitle, closable: false);
+        var card = frame.Panel;
+        frame.AddText("Line", AwayText.CatchUpLine, DialogFrame.ContentTop, 130, 44);
 
         var track = UiParts.Rect(world, card.Transform, "Bar", new Vector2(0.5f, 0), new Vector2(760, 64), new Vector2(0, 150), new Vector2(0.5f, 0));
         UiParts.Image(track, null, UiPalette.BarTrack, cornerRadius: 32);
