@@ -3,6 +3,7 @@ using System.Numerics;
 using CourierCity.Desktop.Rendering;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Content;
+using CourierCity.Game.LevelFiles;
 using CourierCity.Game.Map;
 using CourierCity.Game.Scene;
 using CourierCity.Game.Vehicles;
@@ -16,7 +17,7 @@ namespace CourierCity.FrameBench;
 /// <see cref="BenchOptions.Vans"/> vans with their labels and path lines, stepped and drawn by the window's scene drawer
 /// (or, for the yardstick, by <see cref="ReferenceDrawer"/>), the camera over the middle of the city. The vans the
 /// benchmark adds drive tours between path nodes instead of waiting for orders, so all of them are on the move: spread
-/// over the whole city, or crowded between the nodes in view, for the busiest frame a player could see.
+/// over the whole city, or crowded on the roads in view, for the busiest frame a player could see.
 /// </summary>
 public sealed class GameBenchScene : IBenchScene
 {
@@ -33,6 +34,10 @@ public sealed class GameBenchScene : IBenchScene
     private const float SettleSeconds = 4f;
 
     private const float Step = 0.01f;
+
+    /// <summary>How far from its first stop a van's other stops lie, in world units.</summary>
+    private const float TourReach = 45f;
+
     /// <summary>Stops of a tour: a few, so that tours come round again and again as trips do in play.</summary>
     private const int TourLength = 6;
 
@@ -57,11 +62,11 @@ public sealed class GameBenchScene : IBenchScene
         AimCamera(middle, options.GameViewHeight);
         Run(Step);
         var nodes = Locator.gameplayScreenHandler.levelManager.SceneObject.GetComponentsInChildren<PathNode>(includeInactive: true);
-        var added = addVans ? AddVans(crowd ? InView(nodes, middle) : TourStops(nodes, middle, float.PositiveInfinity), options.Vans) : 0;
+        var added = addVans ? AddVans(crowd ? InView(definition, nodes, middle) : TourStops(nodes, middle, float.PositiveInfinity), options.Vans) : 0;
         Run(SettleSeconds);
         var onScreen = AimCamera(middle, options.GameViewHeight);
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        _drawer = reference ? new ReferenceDrawer(assets) : new SceneDrawer(assets, audio: null);
+        _drawer = reference ? new ReferenceDrawer(assets) : new SceneDrawer(assets, audio: null) { SmoothsEdges = options.SmoothEdges };
         _world.Drawer = _drawer;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{definition.Name}: {Census.Vehicles(_world)} vans ({added} added by the benchmark, {onScreen} on screen), {Census.Shapes(_world)} shapes, {Census.Canvases(_world)} canvases"));
@@ -113,11 +118,13 @@ public sealed class GameBenchScene : IBenchScene
             var van = manager.CreateVehicle();
             manager.idleVehicles.Remove(van);
 
-            // It loads where it starts, so that its label shows the fare from its first mile on.
-            var tour = new List<Vector3>(TourLength);
-            for (var s = 0; s < TourLength; s++)
+            // It loads where it starts, so that its label shows the fare from its first mile on. Its other stops lie
+            // near the first, so that its trips keep to the streets round it instead of crossing the city.
+            var tour = new List<Vector3>(TourLength) { stops[random.Next(stops.Count)] };
+            var near = Near(stops, tour[0]);
+            for (var s = 1; s < TourLength; s++)
             {
-                tour.Add(stops[random.Next(stops.Count)]);
+                tour.Add(near[random.Next(near.Count)]);
             }
 
             van.Transform.Position = tour[0];
@@ -127,6 +134,21 @@ public sealed class GameBenchScene : IBenchScene
         }
 
         return added;
+    }
+
+    /// <summary>The stops within <see cref="TourReach"/> of <paramref name="first"/>, or all where there are too few.</summary>
+    private static List<Vector3> Near(List<Vector3> stops, Vector3 first)
+    {
+        var near = new List<Vector3>();
+        foreach (var stop in stops)
+        {
+            if (Vector3.Distance(stop, first) <= TourReach)
+            {
+                near.Add(stop);
+            }
+        }
+
+        return near.Count >= 3 ? near : stops;
     }
 
     /// <summary>The tour as one trip after another, as a van's day is: each ends paid and the van goes back on tour
@@ -145,25 +167,47 @@ public sealed class GameBenchScene : IBenchScene
         }
     }
 
-    /// <summary>The path nodes the camera shows, away from the screen's edges and the panels over them, so that a crowd
-    /// touring between them fills the view in any city; where none is in view, those within
+    /// <summary>Where a crowd tours so that it fills the view in any city: the path nodes the camera shows, or where
+    /// fewer than <see cref="NearestStops"/> are in view, the middles of the road tiles it shows (both away from the
+    /// screen's edges and the panels over them); where no road is in view either, the path nodes within
     /// <see cref="CrowdRadius"/> of <paramref name="middle"/>.</summary>
-    private List<Vector3> InView(List<PathNode> nodes, Vector3 middle)
+    private List<Vector3> InView(LevelDefinition level, List<PathNode> nodes, Vector3 middle)
     {
-        var camera = Locator.cameraController.MainCamera ?? throw new InvalidOperationException("The game scene has no main camera.");
-        var width = _world.Screen.Width;
-        var height = _world.Screen.Height;
         var stops = new List<Vector3>();
         foreach (var node in nodes)
         {
-            var at = camera.WorldToScreenPoint(node.Transform.Position);
-            if (at.X > width * 0.1f && at.X < width * 0.9f && at.Y > height * 0.15f && at.Y < height * 0.85f)
+            if (OnScreen(node.Transform.Position))
             {
                 stops.Add(node.Transform.Position);
             }
         }
 
+        if (stops.Count >= NearestStops)
+        {
+            return stops;
+        }
+
+        stops.Clear();
+        for (var row = 0; row < level.Tiles.Rows; row++)
+        {
+            for (var column = 0; column < level.Tiles.Columns; column++)
+            {
+                var tile = new GridPoint(column, row);
+                if (level.Tiles.IsRoad(tile) && OnScreen(LevelGeometry.TileCentre(level, tile)))
+                {
+                    stops.Add(LevelGeometry.TileCentre(level, tile));
+                }
+            }
+        }
+
         return stops.Count > 0 ? stops : TourStops(nodes, middle, CrowdRadius);
+    }
+
+    private bool OnScreen(Vector3 point)
+    {
+        var camera = Locator.cameraController.MainCamera ?? throw new InvalidOperationException("The game scene has no main camera.");
+        var at = camera.WorldToScreenPoint(point);
+        return at.X > _world.Screen.Width * 0.1f && at.X < _world.Screen.Width * 0.9f && at.Y > _world.Screen.Height * 0.15f && at.Y < _world.Screen.Height * 0.85f;
     }
 
     /// <summary>The path nodes within <paramref name="radius"/> of <paramref name="middle"/> on the ground, or, where

@@ -45,7 +45,7 @@ public static class Program
         try
         {
             var names = ExpandScenes(options.Scenes);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{options.Width} x {options.Height}, {options.Frames} frames a run after {options.Warmup} to warm up, {options.Repeat} runs{(options.MsaaBuffersOnly ? ", multisampled buffers, drawn without" : options.Msaa ? ", 4x multisampling" : "")}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{options.Width} x {options.Height}, {options.Frames} frames a run after {options.Warmup} to warm up, {options.Repeat} runs{(options.MsaaBuffersOnly ? ", multisampled buffers, drawn without" : options.Msaa ? ", 4x multisampling" : "")}{(options.SmoothEdges ? ", edge-smoothing pass" : "")}"));
             var medians = Measure(options, names);
             Compare(names, medians);
             if (options.Screenshot is { } path)

@@ -44,6 +44,9 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
     private readonly GlyphBatch _cityText;
     private readonly RaylibAudioBackend? _audio;
     private readonly bool _handsOverEarly;
+    private readonly string _shaders;
+    private EdgeSmoothing? _edges;
+    private bool _edgesFailed;
     private Vector3[] _points = new Vector3[64];
     private bool _disposed;
 
@@ -52,7 +55,8 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(assetsFolder);
         _audio = audio;
-        _lit = LitShader.Load(Path.Combine(assetsFolder, "shaders"));
+        _shaders = Path.Combine(assetsFolder, "shaders");
+        _lit = LitShader.Load(_shaders);
         try
         {
             _font = TextFont.Load(Path.Combine(assetsFolder, "fonts", FontFile), FontSizes, keepMasks: true);
@@ -81,6 +85,9 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         set => _font.PixelScale = value;
     }
 
+    /// <summary>Whether the city goes through the edge-smoothing pass before the labels and panels are drawn over it.</summary>
+    public bool SmoothsEdges { get; set; }
+
     /// <summary>Where to save the next frame drawn as a PNG, or none.</summary>
     public string? CapturePath { get; set; }
 
@@ -100,11 +107,15 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
                 return;
             }
 
-            Raylib.ClearBackground(Sea);
             var camera = world.Cameras.Main;
+            var edges = camera != null && SmoothsEdges ? Edges() : null;
+            edges?.Begin();
+            Raylib.ClearBackground(Sea);
             if (camera != null)
             {
                 DrawCity(world, camera);
+                edges?.End();
+                _ui.DrawWorldCanvases(world, _camera, camera.Transform.Position, camera.Transform.Forward);
             }
 
             _ui.DrawScreenCanvases(world);
@@ -131,6 +142,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         _disposed = true;
         _scenery.Dispose();
         _shadows.Dispose();
+        _edges?.Dispose();
         _solids.Dispose();
         _seeThrough.Dispose();
         _lines.Dispose();
@@ -198,8 +210,23 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
 
         _particles.Particles.Draw(_camera.Right, _camera.Up);
         WorldPass.End();
+    }
 
-        _ui.DrawWorldCanvases(world, _camera, position, forward);
+    /// <summary>The edge-smoothing pass, loaded the first time it is wanted; where its shader cannot be had, the city is
+    /// drawn without it, with a line in the log once.</summary>
+    private EdgeSmoothing? Edges()
+    {
+        if (_edges == null && !_edgesFailed)
+        {
+            _edges = EdgeSmoothing.Load(_shaders, out var failure);
+            _edgesFailed = _edges == null;
+            if (failure != null)
+            {
+                Log.Error($"Smooth edges are off: {failure}.");
+            }
+        }
+
+        return _edges;
     }
 
     /// <summary>

@@ -5,11 +5,13 @@ using Raylib_cs;
 namespace CourierCity.Desktop.Rendering;
 
 /// <summary>
-/// Smooth edges: 4x multisampling. On a graphics card it costs next to nothing; on a software renderer it took the
-/// busy frame to about 1.7 times its time, and even multisampled buffers drawn without it cost about a third, so it
-/// is a setting that by default is on only where the renderer is hardware. Buffers must be asked for before the window
-/// opens, when the renderer is not yet known, so the default follows the renderer the last start found; a first start
-/// draws without, and a renderer that turns out to be software turns multisampled drawing off at once.
+/// Smooth edges: 4x multisampling on a graphics card, where it costs next to nothing; on a software renderer it took the
+/// busy frame to about 1.7 times its time, and even multisampled buffers drawn without it cost about a third. There the
+/// edge-smoothing pass (<see cref="EdgeSmoothing"/>) does it instead, for some 30 % more work a crowded frame: still over
+/// what a frame can spare, so by default smooth edges are on only where the renderer is hardware, and a player who
+/// chooses them on a software renderer gets the pass. Buffers must be asked for before the window opens, when the
+/// renderer is not yet known, so the default follows the renderer the last start found; a first start draws without,
+/// and a renderer that turns out to be software turns multisampled drawing off at once.
 /// </summary>
 public static class SmoothEdges
 {
@@ -25,7 +27,7 @@ public static class SmoothEdges
     public static bool RequestBuffers(IPreferencesStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        var wanted = Wanted(Choice(store), store.HasKey(HardwareKey) ? store.GetInt(HardwareKey) != 0 : null);
+        var wanted = Way(Choice(store), store.HasKey(HardwareKey) ? store.GetInt(HardwareKey) != 0 : null) == EdgeSmoothingWay.Multisampling;
         if (wanted)
         {
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
@@ -35,8 +37,8 @@ public static class SmoothEdges
     }
 
     /// <summary>Call once the window is open: notes the renderer for the next start and, where buffers were asked for
-    /// but the renderer is software and the player chose nothing, draws without multisampling.</summary>
-    public static void Apply(IPreferencesStore store, bool buffersRequested)
+    /// but multisampling is not the way here, draws without it. Returns whether the edge-smoothing pass is to be drawn.</summary>
+    public static bool Apply(IPreferencesStore store, bool buffersRequested)
     {
         ArgumentNullException.ThrowIfNull(store);
         var renderer = GlInfo.Renderer();
@@ -45,14 +47,29 @@ public static class SmoothEdges
             store.SetInt(HardwareKey, IsSoftware(renderer) ? 0 : 1);
         }
 
-        var on = buffersRequested && Wanted(Choice(store), renderer == null ? null : !IsSoftware(renderer));
-        if (buffersRequested && !on)
+        var way = Way(Choice(store), renderer == null ? null : !IsSoftware(renderer));
+
+        // Without the buffers this start, a hardware renderer met for the first time smooths by the pass until the next.
+        if (way == EdgeSmoothingWay.Multisampling && !buffersRequested)
+        {
+            way = EdgeSmoothingWay.EdgePass;
+        }
+
+        if (buffersRequested && way != EdgeSmoothingWay.Multisampling)
         {
             GlInfo.SetMultisample(false);
         }
 
-        Log.Info($"Smooth edges {(on ? "on" : "off")} (renderer: {renderer ?? "unknown"}).");
+        Log.Info($"Smooth edges: {way} (renderer: {renderer ?? "unknown"}).");
+        return way == EdgeSmoothingWay.EdgePass;
     }
+
+    /// <summary>How edges are smoothed: not at all where they are not wanted, by multisampling on a graphics card or one
+    /// not known yet, by the edge-smoothing pass on a software renderer.</summary>
+    public static EdgeSmoothingWay Way(bool? chosen, bool? hardware) =>
+        !Wanted(chosen, hardware) ? EdgeSmoothingWay.None
+        : hardware == false ? EdgeSmoothingWay.EdgePass
+        : EdgeSmoothingWay.Multisampling;
 
     /// <summary>The saved choice where there is one; otherwise on only where the renderer is known to be hardware.</summary>
     public static bool Wanted(bool? chosen, bool? hardware) => chosen ?? hardware ?? false;

@@ -97,7 +97,7 @@ public static class GameWindow
             RunLog.Window(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X,
                 Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), GlInfo.Renderer(), GlInfo.Version());
             Raylib.SetExitKey(KeyboardKey.Null);
-            SmoothEdges.Apply(store, multisampled);
+            var edgePass = SmoothEdges.Apply(store, multisampled);
             Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             var assets = Path.Combine(AppContext.BaseDirectory, "assets");
             WindowIcon.Apply(Path.Combine(assets, "icons"));
@@ -107,7 +107,7 @@ public static class GameWindow
             // A screenshot run is silent: it only needs the picture.
             var screenshot = options.Screenshot != null;
             using var audio = screenshot ? null : RaylibAudioBackend.TryCreate(Path.Combine(assets, "sounds"));
-            using var drawer = new SceneDrawer(assets, audio);
+            using var drawer = new SceneDrawer(assets, audio) { SmoothsEdges = edgePass };
             try
             {
                 return Play(options, store, levels, sceneOptions, demo, drawer, audio, stdout, stderr, memory, stop);

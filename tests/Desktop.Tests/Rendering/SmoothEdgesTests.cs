@@ -24,4 +24,18 @@ public sealed class SmoothEdgesTests
     [InlineData(false, true, false)]
     public void Smooth_edges_follow_the_choice_else_the_renderer(bool? chosen, bool? hardware, bool on) =>
         Assert.Equal(on, SmoothEdges.Wanted(chosen, hardware));
+
+    /// <summary>Wanted edges are smoothed by multisampling on a graphics card (or one not known yet) and by the pass on
+    /// a software renderer, where multisampling costs the most.</summary>
+    [Theory]
+    [InlineData(null, true, EdgeSmoothingWay.Multisampling)]
+    [InlineData(null, false, EdgeSmoothingWay.None)]
+    [InlineData(null, null, EdgeSmoothingWay.None)]
+    [InlineData(true, false, EdgeSmoothingWay.EdgePass)]
+    [InlineData(true, null, EdgeSmoothingWay.Multisampling)]
+    [InlineData(true, true, EdgeSmoothingWay.Multisampling)]
+    [InlineData(false, true, EdgeSmoothingWay.None)]
+    [InlineData(false, false, EdgeSmoothingWay.None)]
+    public void Smooth_edges_take_the_way_the_renderer_affords(bool? chosen, bool? hardware, EdgeSmoothingWay way) =>
+        Assert.Equal(way, SmoothEdges.Way(chosen, hardware));
 }

@@ -1,4 +1,5 @@
 using CourierCity.Desktop.Cli;
+using CourierCity.Desktop.Rendering;
 using CourierCity.Desktop.Tests.Cli;
 using CourierCity.Desktop.Window;
 using CourierCity.Runtime.Preferences;
@@ -57,6 +58,53 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(card > 40000, $"Only {card} pixels of the settings card in the middle of the window.");
         using var store = new SqlitePreferencesStore(Path.Combine(_data.FullName, SqlitePreferencesStore.DefaultFileName));
         Assert.False(store.HasKey(WindowPlacement.WidthKey));
+    }
+
+    /// <summary>Smooth edges chosen on a software renderer go through the edge-smoothing pass: the same frame comes out
+    /// the right way up and nearly the same, softened only along its edges.</summary>
+    [WindowFact]
+    public void Smooth_edges_on_a_software_renderer_soften_the_edges_of_the_same_picture()
+    {
+        string Shot(string name, bool smooth)
+        {
+            var data = Directory.CreateDirectory(Path.Combine(_data.FullName, name)).FullName;
+            if (smooth)
+            {
+                using var store = new SqlitePreferencesStore(Path.Combine(data, SqlitePreferencesStore.DefaultFileName));
+                store.SetInt(SmoothEdges.Key, 1);
+            }
+
+            var shot = Path.Combine(data, "shot.png");
+            var (code, _, stderr) = GameProcess.Run(["--screenshot", shot, "--frames", "1000", "--skip-tutorial", "--seed", "3", "--data-dir", data]);
+            Assert.True(code == CliApp.Done, $"exit {code}: {stderr}");
+            return shot;
+        }
+
+        var plain = PixelImage.Load(Shot("plain", smooth: false));
+        var smooth = PixelImage.Load(Shot("smooth", smooth: true));
+        if (!SmoothEdges.IsSoftware(File.ReadAllText(Path.Combine(_data.FullName, "smooth", "courier-city.log"))))
+        {
+            return;
+        }
+
+        var changed = 0;
+        var far = 0;
+        for (var y = 0; y < plain.Height; y++)
+        {
+            for (var x = 0; x < plain.Width; x++)
+            {
+                var a = plain[x, y];
+                var b = smooth[x, y];
+                var difference = Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+                changed += difference > 6 ? 1 : 0;
+                far += difference > 200 ? 1 : 0;
+            }
+        }
+
+        var pixels = plain.Width * plain.Height;
+        Assert.True(changed > pixels / 200, $"Only {changed} of {pixels} pixels differ: the pass smoothed nothing.");
+        Assert.True(changed < pixels / 4, $"{changed} of {pixels} pixels differ: the pass changed more than the edges.");
+        Assert.True(far < pixels / 100, $"{far} of {pixels} pixels changed beyond any blend: the picture moved or turned over.");
     }
 
     [WindowFact]
