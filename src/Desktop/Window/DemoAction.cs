@@ -4,6 +4,7 @@ using CourierCity.Game.Input;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Popups;
 using CourierCity.Runtime.Scene;
+using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Desktop.Window;
 
@@ -13,7 +14,7 @@ namespace CourierCity.Desktop.Window;
 /// the first locked one (its unlock popup), "overview" turns the mouse wheel over the middle of the map to see more
 /// of the city, "vip" counts five deliveries so that a VIP offer comes, and "drone" does so and takes the offer at
 /// once. "settings" opens the settings popup, "settings-end" scrolls it to its foot, "privacy" and "controls" open
-/// those cards over it. For "first-game", <see cref="DemoTapper"/> taps through the consent and the onboarding instead.
+/// those cards over it, "tooltip" rests the pointer on the replay button. For "first-game", <see cref="DemoTapper"/> taps through the consent and the onboarding instead.
 /// </summary>
 public sealed class DemoAction
 {
@@ -31,6 +32,7 @@ public sealed class DemoAction
     public const string SettingsEnd = "settings-end";
     public const string Privacy = "privacy";
     public const string ControlsCard = "controls";
+    public const string Tooltip = "tooltip";
 
     /// <summary>Seconds between the follow demo's camera moves onto the van.</summary>
     private const double FollowEvery = 0.5;
@@ -60,8 +62,8 @@ public sealed class DemoAction
     {
         null => null,
         Upgrade or UpgradeAndSettings or Locked or Overview or VIP or Drone or FirstGame or Follow or Fleet or Price
-            or SettingsOnly or SettingsEnd or Privacy or ControlsCard => new DemoAction(name),
-        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {UpgradeAndSettings}, {Locked}, {Overview}, {VIP}, {Drone}, {FirstGame}, {Follow}, {Fleet}, {Price}, {SettingsOnly}, {SettingsEnd}, {Privacy}, {ControlsCard}."),
+            or SettingsOnly or SettingsEnd or Privacy or ControlsCard or Tooltip => new DemoAction(name),
+        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {UpgradeAndSettings}, {Locked}, {Overview}, {VIP}, {Drone}, {FirstGame}, {Follow}, {Fleet}, {Price}, {SettingsOnly}, {SettingsEnd}, {Privacy}, {ControlsCard}, {Tooltip}."),
     };
 
     /// <summary>Call before each frame, once the frame's input is in.</summary>
@@ -81,6 +83,14 @@ public sealed class DemoAction
             var order = vip.GetVIPOrder()!;
             vip.AcceptOrder();
             Locator.cameraController.FocusOnObject(order.SceneObject, CameraOffsetType.Center);
+            return;
+        }
+
+        var hud = Locator.topPanel;
+        if (_name == Tooltip && Locator.gameplayScreenHandler?.gameplayInProgress == true && hud != null)
+        {
+            // The pointer rests on the replay button until its tooltip shows.
+            world.Input.MovePointer(hud._replayBtn.GetComponent<UiRect>()!.ScreenCenter);
             return;
         }
 

@@ -94,6 +94,7 @@ public static class GameSceneBuilder
         // After the camera, which it casts its rays from; nothing reaches it, so Main does not hold it.
         Bare<PlayerInteractionHandler>(world, scene, "PlayerInteraction");
         var hover = Bare<PointerHover>(world, scene, "PointerHover");
+        Tooltips.CreateIn(world, scene, hover);
         main.gameStates = BuildStates(world, scene);
         main.splashScreenHandler = SplashScreenHandler.CreateIn(world, scene);
         // Only the gameplay state shows the gameplay screen, so its level never loads before that.

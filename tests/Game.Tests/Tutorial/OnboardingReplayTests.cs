@@ -6,8 +6,8 @@ using CourierCity.Runtime.Ui;
 
 namespace CourierCity.Game.Tests.Tutorial;
 
-/// <summary>The top panel's replay button stays in reach at some steps of the onboarding. A replay there starts the
-/// onboarding afresh on the reloaded city, as a restart would, and a player who goes on tapping finishes it.</summary>
+/// <summary>The top panel's replay button is not covered at some steps of the onboarding, but it is unavailable
+/// while the onboarding runs: a tap there reloads nothing, and a player who goes on tapping finishes the onboarding.</summary>
 public sealed class OnboardingReplayTests
 {
     [Theory]
@@ -15,7 +15,7 @@ public sealed class OnboardingReplayTests
     [InlineData(5, false)]
     // The first office's upgrade popup stands in for the onboarding popup.
     [InlineData(9, true)]
-    public void A_replay_tapped_during_the_onboarding_leaves_a_game_the_player_finishes_by_tapping_on(int step, bool upgradeOpen)
+    public void A_replay_tapped_during_the_onboarding_reloads_nothing_and_the_player_finishes_by_tapping_on(int step, bool upgradeOpen)
     {
         using var game = GameHarness.Start();
         var player = new AutoplayBot(game.World);
@@ -25,7 +25,9 @@ public sealed class OnboardingReplayTests
         game.Tap(ReplayPoint());
         game.Step();
 
-        Assert.NotSame(before, Locator.gameplayScreenHandler.levelManager);
+        Assert.False(Locator.topPanel._replayBtn.Interactable);
+        Assert.Same(before, Locator.gameplayScreenHandler.levelManager);
+        Assert.Equal(step, Locator.tutorialManager.currntStep);
         Assert.False(Prefs.OnBoarding);
         Play(game, player, () => Prefs.OnBoarding && Prefs.VIPOnBoarding, 1200, "The end of the onboarding after the replay");
         Assert.True(Locator.gameplayScreenHandler.levelManager.deliveryOfficeManager.GetDeliveryOffice().DeliveryOfficeData.isUnlocked);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CourierCity.Game.Input;
 using CourierCity.Game.Orders.Templates;
 using CourierCity.Game.Popups.Templates;
 using CourierCity.Runtime.Rendering;
@@ -33,6 +34,7 @@ public static class BottomPanelTemplate
     {
         var group = UiParts.Rect(world, strip, "UpgradeGroup", Vector2.Zero, new Vector2(240, 280), new Vector2(40, 30));
         panel._upgradeBtn = UiParts.RoundButton(world, group.Transform, "UpgradeButton", UiSprites.UpgradeArrow, new Vector2(0.5f, 1), 200, pivot: new Vector2(0.5f, 1));
+        panel._upgradeBtn.SceneObject.AddComponent<UiTooltip>().Text = ButtonTips.Upgrade;
         panel._upgradeIcon = UiParts.Image(
             UiParts.Rect(world, panel._upgradeBtn.Transform, "Badge", new Vector2(1, 1), new Vector2(72), new Vector2(-22, -22), new Vector2(0.5f, 0.5f)),
             VIPSprites.Alert,
@@ -52,6 +54,7 @@ public static class BottomPanelTemplate
         var button = rect.SceneObject.AddComponent<VIPOrderButton>();
         rect.SceneObject.AddComponent<VIPOrderButtonLift>();
         button._button = UiParts.Button(rect, null, VIPPalette.Gold, cornerRadius: 44);
+        rect.SceneObject.AddComponent<UiTooltip>().Text = ButtonTips.Vip;
         UiParts.Image(UiParts.Stretch(world, rect.Transform, "Inner", 10), null, VIPPalette.Purple, cornerRadius: 36);
 
         var ring = UiParts.Rect(world, rect.Transform, "IconRing", new Vector2(0.5f, 1), new Vector2(160), new Vector2(0, -22), new Vector2(0.5f, 1));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CourierCity.Game.Input;
 using CourierCity.Game.Popups.Templates;
 using CourierCity.Runtime.Rendering;
 using CourierCity.Runtime.Scene;
@@ -54,6 +55,9 @@ public static class TopPanelTemplate
 
         panel._settingsBtn = UiParts.RoundButton(world, strip.Transform, "SettingsButton", UiSprites.SettingsGear, new Vector2(1, 1), 120, new Vector2(-30, -30));
         panel._replayBtn = UiParts.RoundButton(world, strip.Transform, "ReplayButton", UiSprites.Replay, new Vector2(1, 1), 120, new Vector2(-170, -30));
+        panel._settingsBtn.SceneObject.AddComponent<UiTooltip>().Text = ButtonTips.Settings;
+        panel._replayBtn.SceneObject.AddComponent<UiTooltip>().Text = ButtonTips.Replay;
+        strip.SceneObject.AddComponent<OnboardingButtonGate>().buttons = [panel._settingsBtn, panel._replayBtn];
 
         SaveTroubleBannerTemplate.Build(world, strip.Transform);
 

@@ -154,6 +154,7 @@ public static class OfficeBuilder
             button.TargetImage = face;
             var deploy = buttonObject.AddComponent<DeployVehicleButton>();
             deploy.deployVehicleButton = button;
+            buttonObject.AddComponent<UiTooltip>().Text = ButtonTips.Deploy;
             var icon = WorldCanvas.Image(world, rect.Transform, "VehicleIcon", null, new Vector2(92, 46));
             icon.Sprite = vehicleSprite;
             deploy.deployVehicleIcon = icon;
