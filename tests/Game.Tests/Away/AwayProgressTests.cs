@@ -63,8 +63,10 @@ public sealed class AwayProgressTests
         Assert.Contains(game.Main.topPanel._payment!.coins, c => c.Active);
     }
 
-    [Fact]
-    public void Collect_at_once_shows_the_full_figures_and_escape_collects_too()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Collect_at_once_shows_the_full_figures_and_escape_or_enter_collects_too(bool enter)
     {
         using var game = Start(TimeSpan.FromHours(1));
         RunUntilSettled(game);
@@ -72,7 +74,7 @@ public sealed class AwayProgressTests
         var card = Assert.IsType<WelcomeBackCard>(Assert.Single(game.Main.popupManager.popupsOpened));
         var plan = game.Scene.Away.CatchUp!;
 
-        Assert.True(game.Main.popupManager.CloseTopmost());
+        Assert.True(enter ? game.Main.popupManager.PressTopmostMain() : game.Main.popupManager.CloseTopmost());
         game.Step();
 
         Assert.Equal(Money.Text(plan.Earnings), card._earnedText.Text);

@@ -84,6 +84,25 @@ public sealed class PointerHoverTests : IDisposable
     }
 
     [Fact]
+    public void A_deploy_button_standing_in_the_city_is_lit_under_the_pointer_as_buttons_are()
+    {
+        var office = Locator.gameplayScreenHandler.levelManager.deliveryOfficeManager.GetActiveDeliveryOffice()[0];
+        var stack = office.GetComponentInChildren<VehicleStack>(includeInactive: true)!;
+        stack.AddVehicleToStack();
+        _game.Step();
+        var button = stack.deployVehicleButtons.First(b => b.SceneObject.ActiveInHierarchy).deployVehicleButton!;
+        var rect = button.GetComponent<UiRect>()!;
+        var r = rect.CanvasRect;
+        var onButton = _game.ScreenPointOf(rect.Canvas!.CanvasToWorldPoint(new Vector2(r.X + (r.Z / 2), r.Y + (r.W / 2))));
+
+        PointAt(onButton);
+
+        Assert.Same(button, Hover.HoveredButton);
+        Assert.True(button.Hovered);
+        Assert.False(office.GetComponent<HoverGlow>()!.Lit);
+    }
+
+    [Fact]
     public void A_greyed_button_is_not_lit()
     {
         var settings = _game.Main.topPanel._settingsBtn;
