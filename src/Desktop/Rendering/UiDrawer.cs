@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using CourierCity.Runtime.Rendering;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Ui;
@@ -37,8 +36,9 @@ public sealed class UiDrawer
     private readonly UiPainter _painter = new();
     private readonly List<UiCanvas> _screenCanvases = [];
     private readonly List<WorldCanvasEntry> _worldCanvases = [];
-    private readonly List<ColorRun> _runs = [];
-    private readonly ConditionalWeakTable<UiText, WrappedText> _wrapped = [];
+    private readonly WrappedTexts _wrapped = new();
+    private readonly Func<float, IGlyphSource> _pickPlain;
+    private readonly Func<float, IGlyphSource> _pickDisplay;
 
     private bool _inCity;
     private Scissor _scissor;
@@ -52,6 +52,8 @@ public sealed class UiDrawer
         _cityText = cityText ?? throw new ArgumentNullException(nameof(cityText));
         _displayFont = displayFont ?? font;
         _displayText = displayFont != null ? new TextDrawer(displayFont) : text;
+        _pickPlain = _font.Pick;
+        _pickDisplay = _displayFont.Pick;
     }
 
     /// <summary>Canvases standing in the city, as <paramref name="camera"/> shows them; none without a camera.</summary>
@@ -352,7 +354,7 @@ public sealed class UiDrawer
         var style = text.Outline ? TextStyle.Outlined(pixels, colour) : TextStyle.Plain(pixels, colour);
         // The city's labels are gathered into one batch of the plain face; the display face is for screen texts.
         var display = text.Display && !_inCity;
-        var lines = Wrapped(text, pixels, rect.Z * map.AlongX.Length(), display ? _displayFont : _font);
+        var lines = _wrapped.Lines(text, pixels, rect.Z * map.AlongX.Length(), display ? _pickDisplay : _pickPlain);
         if (_inCity)
         {
             _cityText.Add(lines, anchor, new Vector2(pivotX, 0.5f), style);
@@ -363,40 +365,8 @@ public sealed class UiDrawer
         }
     }
 
-    /// <summary>The text broken into lines that fit its rectangle, worked out again only when the text, its size or
-    /// its width change. A text with line breaks of its own was laid out by hand and is kept as written.</summary>
-    private string Wrapped(UiText text, float pixels, float width, TextFont font)
-    {
-        if (text.Text.Contains('\n', StringComparison.Ordinal))
-        {
-            return text.Text;
-        }
-
-        var entry = _wrapped.GetOrCreateValue(text);
-        if (!ReferenceEquals(entry.Source, text.Text) || entry.Pixels != pixels || entry.Width != width)
-        {
-            entry.Source = text.Text;
-            entry.Pixels = pixels;
-            entry.Width = width;
-            entry.Lines = TextWrap.Wrap(text.Text, font.Pick(pixels), pixels, width, _runs);
-        }
-
-        return entry.Lines;
-    }
-
     /// <summary>The screen area drawing is kept to, in window pixels from the top left; off, the whole window.</summary>
     private readonly record struct Scissor(bool On, int X, int Y, int Width, int Height);
 
     private readonly record struct WorldCanvasEntry(UiCanvas Canvas, CanvasMap Map, float Depth);
-
-    private sealed class WrappedText
-    {
-        public string? Source { get; set; }
-
-        public float Pixels { get; set; }
-
-        public float Width { get; set; }
-
-        public string Lines { get; set; } = string.Empty;
-    }
 }
