@@ -67,7 +67,7 @@ public static class CitySceneryBuilder
                     case TileKind.Road:
                         AddLaneMark(tiles, tile, centre, ts, pieces);
                         break;
-                    case TileKind.Park:
+                    case TileKind.Park when !taken.Contains(tile):
                         AddTree(tile, centre, ts, pieces);
                         break;
                     case null:

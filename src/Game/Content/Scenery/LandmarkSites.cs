@@ -4,8 +4,9 @@ using CourierCity.Game.LevelFiles;
 namespace CourierCity.Game.Content.Scenery;
 
 /// <summary>
-/// Picks the tiles of a city's landmarks from its map: a lighthouse on the building tile most surrounded by water, a
-/// crane on a quay beside water and road, a clock tower, a church and a market hall on the free tiles nearest the middle.
+/// Picks the tiles of a city's landmarks from its map: a lighthouse on the building or park tile most surrounded by water
+/// (an islet will do), a crane on a quay beside water and road, a clock tower, a church and a market hall on the free
+/// building tiles nearest the middle.
 /// Landmarks keep apart, never take a place's tile, and a city without a fitting tile goes without that landmark.
 /// </summary>
 public static class LandmarkSites
@@ -44,7 +45,7 @@ public static class LandmarkSites
             {
                 var tile = new GridPoint(column, row);
                 var last = kind == LandmarkKind.MarketHall ? tile.Step(RoadSide.East) : tile;
-                if (!Free(level, tile, taken) || !Free(level, last, taken) || Near(placed, tile))
+                if (!Free(level, tile, taken, kind) || !Free(level, last, taken, kind) || Near(placed, tile))
                 {
                     continue;
                 }
@@ -86,8 +87,12 @@ public static class LandmarkSites
         return best;
     }
 
-    private static bool Free(LevelDefinition level, GridPoint tile, ISet<GridPoint> taken) =>
-        level.Tiles.Contains(tile) && level.Tiles.KindAt(tile) == TileKind.Building && !taken.Contains(tile);
+    /// <summary>Whether <paramref name="kind"/> may stand on <paramref name="tile"/>: a building tile no place has taken,
+    /// or for the waterside landmarks a park tile too.</summary>
+    private static bool Free(LevelDefinition level, GridPoint tile, ISet<GridPoint> taken, LandmarkKind kind) =>
+        level.Tiles.Contains(tile) && !taken.Contains(tile)
+        && (level.Tiles.KindAt(tile) == TileKind.Building
+            || (level.Tiles.KindAt(tile) == TileKind.Park && kind is LandmarkKind.Lighthouse or LandmarkKind.HarbourCrane));
 
     private static bool Near(List<LandmarkSite> placed, GridPoint tile)
     {

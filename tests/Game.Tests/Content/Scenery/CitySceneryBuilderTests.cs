@@ -129,10 +129,11 @@ public sealed class CitySceneryBuilderTests
     }
 
     /// <summary>A city's landmarks are its style's, on free building tiles (never a place's), apart from one another;
-    /// the lighthouse and cranes stand by the water.</summary>
+    /// the lighthouse and cranes stand by the water, on a building or park tile.</summary>
     [Theory]
     [InlineData("01-maple-harbour.level", new[] { LandmarkKind.Lighthouse, LandmarkKind.HarbourCrane, LandmarkKind.HarbourCrane, LandmarkKind.MarketHall })]
     [InlineData("02-elm-river.level", new[] { LandmarkKind.ClockTower, LandmarkKind.MarketHall, LandmarkKind.Church })]
+    [InlineData("03-coral-isles.level", new[] { LandmarkKind.Lighthouse, LandmarkKind.HarbourCrane, LandmarkKind.HarbourCrane, LandmarkKind.MarketHall })]
     public void A_city_has_its_styles_landmarks_where_they_belong(string file, LandmarkKind[] expected)
     {
         var level = Load(file);
@@ -145,7 +146,8 @@ public sealed class CitySceneryBuilderTests
         {
             foreach (var tile in new[] { site.First, site.Last })
             {
-                Assert.Equal(TileKind.Building, level.Tiles.KindAt(tile));
+                var waterside = site.Kind is LandmarkKind.Lighthouse or LandmarkKind.HarbourCrane;
+                Assert.True(level.Tiles.KindAt(tile) == TileKind.Building || (waterside && level.Tiles.KindAt(tile) == TileKind.Park), $"{site} stands on the {level.Tiles.KindAt(tile)}");
                 Assert.DoesNotContain(tile, places);
             }
 
