@@ -1,3 +1,4 @@
+using CourierCity.Game.Cities;
 using CourierCity.Game.Economy;
 using CourierCity.Game.LevelFiles;
 using CourierCity.Game.Persistence;
@@ -7,8 +8,8 @@ namespace CourierCity.Benchmarks.Shared;
 
 /// <summary>
 /// The saves of a player who has done everything in a city: consent and both onboardings behind them, every office
-/// open at its top level with all its vehicles, and more cash than anything costs. The busiest the city gets, which is
-/// what the frame, step and soak benchmarks measure, and what the away tests come back to.
+/// open at its top level with all its vehicles, the city's card seen, and more cash than anything costs. The busiest
+/// the city gets, which is what the frame, step and soak benchmarks measure, and what the away tests come back to.
 /// </summary>
 internal static class FinishedCitySave
 {
@@ -40,5 +41,8 @@ internal static class FinishedCitySave
         }
 
         DeliveryOfficeDataExtensions.Save(records);
+
+        // A player who has seen the city's card and stayed: the city plays on as it is, under no card.
+        CityRecords.CompleteCardSeen = true;
     }
 }

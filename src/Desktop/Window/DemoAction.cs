@@ -1,5 +1,6 @@
 using System.Numerics;
 using CourierCity.Game.Boot;
+using CourierCity.Game.Cities;
 using CourierCity.Game.Input;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Popups;
@@ -14,7 +15,9 @@ namespace CourierCity.Desktop.Window;
 /// the first locked one (its unlock popup), "overview" turns the mouse wheel over the middle of the map to see more
 /// of the city, "vip" counts five deliveries so that a VIP offer comes, and "drone" does so and takes the offer at
 /// once. "settings" opens the settings popup, "settings-end" scrolls it to its foot, "privacy" and "controls" open
-/// those cards over it, "tooltip" rests the pointer on the replay button. For "first-game", <see cref="DemoTapper"/> taps through the consent and the onboarding instead.
+/// those cards over it, "tooltip" rests the pointer on the replay button. "city-complete" opens the city's card
+/// with its record so far, "statistics" the statistics card. For "first-game", <see cref="DemoTapper"/> taps through
+/// the consent and the onboarding instead.
 /// </summary>
 public sealed class DemoAction
 {
@@ -33,6 +36,8 @@ public sealed class DemoAction
     public const string Privacy = "privacy";
     public const string ControlsCard = "controls";
     public const string Tooltip = "tooltip";
+    public const string CityComplete = "city-complete";
+    public const string Statistics = "statistics";
 
     /// <summary>Seconds between the follow demo's camera moves onto the van.</summary>
     private const double FollowEvery = 0.5;
@@ -62,8 +67,8 @@ public sealed class DemoAction
     {
         null => null,
         Upgrade or UpgradeAndSettings or Locked or Overview or VIP or Drone or FirstGame or Follow or Fleet or Price
-            or SettingsOnly or SettingsEnd or Privacy or ControlsCard or Tooltip => new DemoAction(name),
-        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {UpgradeAndSettings}, {Locked}, {Overview}, {VIP}, {Drone}, {FirstGame}, {Follow}, {Fleet}, {Price}, {SettingsOnly}, {SettingsEnd}, {Privacy}, {ControlsCard}, {Tooltip}."),
+            or SettingsOnly or SettingsEnd or Privacy or ControlsCard or Tooltip or CityComplete or Statistics => new DemoAction(name),
+        _ => throw new ArgumentException($"--demo: '{name}' is not one of {Upgrade}, {UpgradeAndSettings}, {Locked}, {Overview}, {VIP}, {Drone}, {FirstGame}, {Follow}, {Fleet}, {Price}, {SettingsOnly}, {SettingsEnd}, {Privacy}, {ControlsCard}, {Tooltip}, {CityComplete}, {Statistics}."),
     };
 
     /// <summary>Call before each frame, once the frame's input is in.</summary>
@@ -137,6 +142,18 @@ public sealed class DemoAction
                 vipOrders.IncrementOrdersServed();
             }
 
+            return;
+        }
+
+        if (_name == CityComplete)
+        {
+            CityCompletion.ShowCard();
+            return;
+        }
+
+        if (_name == Statistics)
+        {
+            StatisticsCard.Show();
             return;
         }
 

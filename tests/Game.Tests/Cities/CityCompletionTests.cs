@@ -1,3 +1,4 @@
+using CourierCity.Game.Away;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Cities;
 using CourierCity.Game.Persistence;
@@ -74,5 +75,65 @@ public sealed class CityCompletionTests
         Assert.Equal(0, CityRecords.Current(0, "").spent);
         Assert.False(CityRecords.CompleteCardSeen);
         Assert.True(Locator.topPanel._settingsBtn.Interactable, "The settings stay in reach after moving on.");
+    }
+
+    /// <summary>A save in which every office of Tiny 1 is open and at its top level, as an old game that had completed
+    /// the city before cards existed would have it.</summary>
+    private static void CompletedSave(Runtime.Preferences.MemoryPreferencesStore store)
+    {
+        store.SetInt(PrefsKeys.FIRST_STARTUP, 1);
+        store.SetInt(PrefsKeys.PLAYER_CONSENT, 1);
+        store.SetInt(PrefsKeys.OnBoarding, 1);
+        store.SetInt(PrefsKeys.VIPOnBoarding, 1);
+        store.SetString(PrefsKeys.PLAYER_CASH, "5000");
+        store.SetString(PrefsKeys.DELIVERY_OFFICEDATA,
+            $$"""[{"officeName":"West 1","levelNumber":{{TinyCities.MaxLevel}},"vehicleCount":2,"earningsPerMile":9.0,"upgradeCost":12.0,"unlockCost":0.0,"isUnlocked":true},""" +
+            $$"""{"officeName":"East 1","levelNumber":{{TinyCities.MaxLevel}},"vehicleCount":2,"earningsPerMile":9000.0,"upgradeCost":9000.0,"unlockCost":100.0,"isUnlocked":true}]""");
+    }
+
+    /// <summary>An old save that had completed its city sees the card at the next start; "Stay" plays on, the card
+    /// is not shown by itself again (not after a replay either), and the HUD's button opens it again.</summary>
+    [Fact]
+    public void A_completed_city_shows_its_card_once_and_the_hud_opens_it_again_after_stay()
+    {
+        using var game = GameHarness.Start(CompletedSave, levels: TinyCities.Make(2));
+        game.RunUntilGameplay();
+        game.StepUntil(() => CityPlayer.Open<CityCompleteCard>() != null, 5, "The city-complete card");
+        var reopen = game.Main.gameplayScreenHandler.GetComponent<CityCompletion>()!._reopenBtn!;
+
+        CityPlayer.TapButton(game, CityPlayer.Open<CityCompleteCard>()!._stayBtn);
+        game.StepSeconds(1);
+        Assert.Null(CityPlayer.Open<CityCompleteCard>());
+        Assert.True(reopen.SceneObject.ActiveInHierarchy);
+
+        CityPlayer.TapButton(game, Locator.topPanel._replayBtn);
+        game.StepSeconds(2);
+        Assert.Null(CityPlayer.Open<CityCompleteCard>());
+        Assert.Equal(0, DBRepo.GetLevelnumber());
+
+        CityPlayer.TapButton(game, reopen);
+        var card = CityPlayer.Open<CityCompleteCard>();
+        Assert.NotNull(card);
+        Assert.Equal(TinyCities.Name(1), card._cityNameText.Text);
+        Assert.Equal(0, CityRecords.CitiesCompleted);
+    }
+
+    /// <summary>Time away plays out the completed city first; its card waits for the catch-up and the welcome back.</summary>
+    [Fact]
+    public void The_card_of_a_city_completed_before_time_away_waits_until_play_begins()
+    {
+        using var game = GameHarness.Start(CompletedSave, new GameSceneOptions { AwaySeconds = 600 }, TinyCities.Make(2));
+        game.RunUntilGameplay();
+        game.StepUntil(() => game.Scene.Away.CatchingUp, 5, "The catch-up");
+        Assert.Null(CityPlayer.Open<CityCompleteCard>());
+
+        game.Scene.Away.RunCatchUp(Timeout.InfiniteTimeSpan);
+        game.Step(5);
+        var welcome = CityPlayer.Open<WelcomeBackCard>()!;
+        Assert.Null(CityPlayer.Open<CityCompleteCard>());
+        Assert.True(CityRecords.Current(0, "").secondsPlayed >= 600, "The time played out counts as time played in the city.");
+
+        CityPlayer.TapButton(game, welcome._collectBtn);
+        game.StepUntil(() => CityPlayer.Open<CityCompleteCard>() != null, 2, "The city-complete card");
     }
 }

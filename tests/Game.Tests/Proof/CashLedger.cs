@@ -1,4 +1,5 @@
 using CourierCity.Game.Boot;
+using CourierCity.Game.Cities;
 using CourierCity.Game.Levels;
 using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
@@ -18,6 +19,7 @@ public sealed class CashLedger
     private readonly Dictionary<DeliveryOffice, (int Level, double UpgradeCost, bool Unlocked, double UnlockCost)> _before = [];
     private LevelManager? _level;
     private double _start;
+    private CityFigures _cityAtStart = new();
     private double _spent;
     private bool _onboardingDoneBefore;
 
@@ -38,6 +40,8 @@ public sealed class CashLedger
             _before.Clear();
             _spent = 0;
             _start = DBRepo.GetPlayerCash() - Fares(level);
+            _cityAtStart = CityRecords.Current(0, "");
+            _cityAtStart.earned -= Fares(level);
         }
 
         foreach (var office in level.deliveryOfficeManager.deliveryOffices)
@@ -82,6 +86,13 @@ public sealed class CashLedger
         var tolerance = 1e-9 * Math.Max(1, Math.Abs(_start) + fares + _spent);
         Assert.True(Math.Abs(cash - expected) <= tolerance,
             say($"the cash is {cash:R} but the level started with {_start:R}, was paid {fares:R} in fares and spent {_spent:R}, which makes {expected:R}"));
+
+        // The city's record counts the very same payments and purchases.
+        var city = CityRecords.Current(0, "");
+        Assert.True(Math.Abs(city.earned - _cityAtStart.earned - fares) <= tolerance,
+            say($"the city's record has {city.earned - _cityAtStart.earned:R} earned since the level started, but {fares:R} was paid in fares"));
+        Assert.True(Math.Abs(city.spent - _cityAtStart.spent - _spent) <= tolerance,
+            say($"the city's record has {city.spent - _cityAtStart.spent:R} spent since the level started, but {_spent:R} was spent"));
     }
 
     private static double Fares(LevelManager level) => level.orderManager.FaresPaid + (level.vipOrderManager?.FaresPaid ?? 0);
