@@ -39,6 +39,7 @@ public sealed class Settings : PopupBase
     public UiButton _soundbtn = null!;
     public UiButton _vibrationbtn = null!;
     public UiButton _contactusbtn = null!;
+    public UiButton _statisticsbtn = null!;
     public UiButton _privacybtn = null!;
     public UiButton _termsbtn = null!;
     public UiImage _musicOffIcon = null!;
@@ -189,6 +190,13 @@ public sealed class Settings : PopupBase
         PlayTap();
     }
 
+    /// <summary>The statistics card over this popup, which stays open beneath it.</summary>
+    public void OnClickStatistics()
+    {
+        PlayTap();
+        StatisticsCard.Show();
+    }
+
     public void OnClickPrivacy()
     {
         LegalCards.ShowPrivacy();
@@ -231,6 +239,7 @@ public sealed class Settings : PopupBase
         _soundbtn.AddClickHandler(OnClickSound);
         _vibrationbtn.AddClickHandler(OnClickVibration);
         _contactusbtn.AddClickHandler(OnClickContact);
+        _statisticsbtn.AddClickHandler(OnClickStatistics);
         _privacybtn.AddClickHandler(OnClickPrivacy);
         _termsbtn.AddClickHandler(OnClickTerms);
         _muteInBackgroundbtn.AddClickHandler(OnClickMuteInBackground);
@@ -253,6 +262,7 @@ public sealed class Settings : PopupBase
         _soundbtn.RemoveClickHandler(OnClickSound);
         _vibrationbtn.RemoveClickHandler(OnClickVibration);
         _contactusbtn.RemoveClickHandler(OnClickContact);
+        _statisticsbtn.RemoveClickHandler(OnClickStatistics);
         _privacybtn.RemoveClickHandler(OnClickPrivacy);
         _termsbtn.RemoveClickHandler(OnClickTerms);
         _muteInBackgroundbtn.RemoveClickHandler(OnClickMuteInBackground);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CourierCity.Game.Boot;
+using CourierCity.Game.Cities;
 using CourierCity.Game.Content;
 using CourierCity.Game.Hud;
 using CourierCity.Game.Offices;
@@ -146,6 +147,8 @@ public sealed class WindowSizeLayoutTests : IDisposable
         yield return (PopupType.VIP, () => (Popups.ShowPopup(PopupType.VIP, true) as VIPOrderPopup)!.Init(null, "1.2K"));
         yield return (PopupType.consent, () => Popups.ShowPopup(PopupType.consent, true));
         yield return (PopupType.onBoarding, () => Locator.tutorialManager.OpenOnboardingPopup(7, true));
+        yield return (PopupType.cityComplete, () => CityCompletion.ShowCard());
+        yield return (PopupType.statistics, () => StatisticsCard.Show());
     }
 
     private PopupBase? Find(PopupType kind)

@@ -7,8 +7,8 @@ namespace CourierCity.Game.Popups.Templates;
 
 /// <summary>The settings popup: one scrolled list of rows under the header (<see cref="SettingsRows"/>): the music
 /// and sound switches with their volume sliders, the vibration switch where the machine can vibrate, the desktop's
-/// own switches, the contact, privacy and terms buttons, and at the foot the version with the cheat button, which
-/// shows only when the game was started with cheats.</summary>
+/// own switches, the statistics button, the contact, privacy and terms buttons, and at the foot the version with the
+/// cheat button, which shows only when the game was started with cheats.</summary>
 public static class SettingsTemplate
 {
     public const string MusicLabel = "Music";
@@ -37,6 +37,7 @@ public static class SettingsTemplate
         popup._awayEarningsbtn = rows.Add("AwayEarnings", Settings.AwayEarningsLabel, out popup._awayEarningsOffIcon);
         popup._batterySaverbtn = rows.Add("BatterySaver", Settings.BatterySaverLabel, out popup._batterySaverOffIcon);
 
+        popup._statisticsbtn = rows.AddWideButton("StatisticsButton", StatisticsCard.Title, UiSprites.ButtonGreen);
         popup._controlsbtn = rows.AddButton("Controls", Settings.ControlsLabel, Settings.ControlsAction);
 
         var open = rows.AddButtonWithValue("SaveFolder", Settings.SaveFolderLabel, Settings.SaveFolderAction, out var path, out var folderRow);
