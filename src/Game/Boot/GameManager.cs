@@ -1,3 +1,4 @@
+using CourierCity.Game.Cities;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.States;
 using CourierCity.Runtime.Platform;
@@ -56,13 +57,14 @@ public sealed class GameManager : Component, IFrameUpdate
         StateManager.ChangeState(Locator.gameStates.splashState);
     }
 
-    /// <summary>Forgets the progress of a game whose onboarding is unfinished (its cash, its first-start mark and its
-    /// office records), so that the next start, or a replay, begins it afresh.</summary>
+    /// <summary>Forgets the progress of a game whose onboarding is unfinished (its cash, its first-start mark, its
+    /// office records and the city's figures), so that the next start, or a replay, begins it afresh.</summary>
     public static void ClearUnfinishedGame()
     {
         using var together = Prefs.WriteTogether();
         Prefs.ClearPlayerData();
         DeliveryOfficeDataExtensions.ClearGameData();
+        CityRecords.ClearCurrent();
         together.Commit();
     }
 

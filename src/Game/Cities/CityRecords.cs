@@ -133,6 +133,13 @@ public static class CityRecords
         Store.SetString(RecordKey(place), JsonSerializer.Serialize(figures, JsonOptions));
         Store.SetInt(PrefsKeys.CITIES_COMPLETED, place);
         DeliveryOfficeDataExtensions.ClearGameData();
+        ClearCurrent();
+        together.Commit();
+    }
+
+    /// <summary>Forgets the current city's figures and whether its card was seen; the finished cities stay.</summary>
+    public static void ClearCurrent()
+    {
         Store.DeleteKey(PrefsKeys.CITY_SECONDS);
         Store.DeleteKey(PrefsKeys.CITY_DELIVERIES);
         Store.DeleteKey(PrefsKeys.CITY_VIP_DELIVERIES);
@@ -140,7 +147,6 @@ public static class CityRecords
         Store.DeleteKey(PrefsKeys.CITY_SPENT);
         Store.DeleteKey(PrefsKeys.CITY_BEST_FARE);
         Store.DeleteKey(PrefsKeys.CITY_COMPLETE_SEEN);
-        together.Commit();
     }
 
     /// <summary>An amount saved as cash text; 0 when absent or unreadable.</summary>

@@ -52,11 +52,15 @@ public sealed class StartUpTests
             store.SetInt(PrefsKeys.PLAYER_CONSENT, 1);
             store.SetInt(PrefsKeys.VIPOnBoarding, 1);
             store.SetInt("TUTORIAL_STEP_0", 1);
+            store.SetInt(PrefsKeys.CITY_DELIVERIES, 4);
+            store.SetString(PrefsKeys.CITY_EARNED, "5000");
         });
 
         game.Step();
 
         Assert.Equal("300", game.Store.GetString(PrefsKeys.PLAYER_CASH));
+        Assert.False(game.Store.HasKey(PrefsKeys.CITY_DELIVERIES), "The fresh start's city figures start from nothing, as its cash does.");
+        Assert.False(game.Store.HasKey(PrefsKeys.CITY_EARNED));
         Assert.Equal(1, game.Store.GetInt(PrefsKeys.FIRST_STARTUP));
         Assert.False(game.Store.HasKey(PrefsKeys.DELIVERY_OFFICEDATA));
         Assert.Equal(1, game.Store.GetInt(PrefsKeys.LEVEL_NUMBER));
