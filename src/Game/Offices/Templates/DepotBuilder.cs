@@ -16,7 +16,7 @@ public static class DepotBuilder
     private const float ShedHeight = 6.8f;
 
     /// <summary>The name sign's size in canvas units: about the shed's width.</summary>
-    private static readonly Vector2 SignSize = new(220, 40);
+    private static readonly Vector2 SignSize = new(250, 46);
     private const float BlockHeight = 5.0f;
     private const float UpperFloorHeight = 2.6f;
 
@@ -58,7 +58,7 @@ public static class DepotBuilder
         board.CornerRadius = 8;
         var stripe = WorldCanvas.Image(world, sign.Transform, "Stripe", null, new Vector2(SignSize.X, 8), new Vector2(0, 4 - (SignSize.Y / 2)));
         stripe.Color = colour;
-        var text = WorldCanvas.Text(world, sign.Transform, "Name", SignSize - new Vector2(8, 8), 26, dark, new Vector2(0, 3));
+        var text = WorldCanvas.Text(world, sign.Transform, "Name", SignSize - new Vector2(8, 8), 31, dark, new Vector2(0, 3));
         text.Text = officeName;
         return progress;
     }
