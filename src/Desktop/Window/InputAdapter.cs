@@ -43,6 +43,12 @@ public sealed class InputAdapter(Action onEscape, Action onEnter, Action onQuit)
 
         MapKeys.Fill(input);
 
+        // The window library queues each key that went down; any of them counts, and the queue is emptied.
+        while (Raylib.GetKeyPressed() != 0)
+        {
+            input.PressAnyKey();
+        }
+
         if (KeyboardTable.Presses(KeyCommand.CloseTopmost) > 0)
         {
             input.PressEscape();

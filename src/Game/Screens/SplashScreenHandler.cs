@@ -16,12 +16,17 @@ using CourierCity.Runtime.Ui;
 namespace CourierCity.Game.Screens;
 
 /// <summary>
-/// The splash screen: starts the online services and analytics, then plays a fixed, unskippable sequence (the studio
-/// logo fading in and out, the consent popup on a first run, the game's own splash fading in and out) and hands over
-/// to the publisher SDK, whose game-start callback enters the gameplay state.
+/// The splash screen: starts the online services and analytics, then plays a fixed sequence (the studio logo fading
+/// in and out, the consent popup on a first run, the game's own splash fading in and out) and hands over to the
+/// publisher SDK, whose game-start callback enters the gameplay state. A returning player (consent given before this
+/// start) may cut the sequence short with a click or a key once it has shown for <see cref="SkippableAfterSeconds"/>:
+/// the hand-over then comes at once, and never before the services have started. A first start plays it whole.
 /// </summary>
-public sealed class SplashScreenHandler : Component
+public sealed class SplashScreenHandler : Component, IFrameUpdate
 {
+    /// <summary>How long the splash shows before a returning player can skip it.</summary>
+    public const double SkippableAfterSeconds = 1;
+
     /// <summary>What a failed service start-up's log line starts with; the failure's message follows.</summary>
     public const string ServicesErrorPrefix = "Online services failed to start: ";
 
@@ -59,6 +64,14 @@ public sealed class SplashScreenHandler : Component
     private static readonly Func<bool> HasConsent = static () => Prefs.PLAYER_CONSENT;
 
     private int _entries;
+    private bool _skippable;
+    private bool _skipped;
+    private bool _servicesStarted;
+    private double _enteredAt;
+    private RoutineHandle _sequence;
+
+    /// <summary>Whether the player cut this showing of the splash short.</summary>
+    public bool Skipped => _skipped;
 
     /// <summary>Builds the splash screen's canvas with its studio panel and game splash, both hidden until the sequence runs.</summary>
     public static SplashScreenHandler CreateIn(World world, Transform? parent)
@@ -71,13 +84,47 @@ public sealed class SplashScreenHandler : Component
     public async Task InitAsync()
     {
         var entry = ++_entries;
+        _skippable = Prefs.PLAYER_CONSENT;
+        _skipped = false;
+        _servicesStarted = false;
+        _enteredAt = World.Clock.Time;
         await InitializeServicesAsync();
 
         // The splash may have been left, or entered again, while the services were starting; only the entry still
-        // showing plays the sequence.
+        // showing plays the sequence, or hands over at once when the player skipped it meanwhile.
         if (entry == _entries && IsAlive && SceneObject.ActiveInHierarchy)
         {
-            StartRoutine(SplashAnimation());
+            _servicesStarted = true;
+            if (_skipped)
+            {
+                HandOver();
+            }
+            else
+            {
+                _sequence = StartRoutine(SplashAnimation());
+            }
+        }
+    }
+
+    /// <summary>A click or a key of a returning player, once the splash has shown a second, skips the rest of it.</summary>
+    public void OnFrame()
+    {
+        var input = World.Input;
+        if (!_skippable || _skipped || World.Clock.Time - _enteredAt < SkippableAfterSeconds - 1e-9
+            || !(input.PointerWentDown || input.AnyKeyPressed || input.TouchCount > 0))
+        {
+            return;
+        }
+
+        _skipped = true;
+        World.Tweens.Kill(organizationLogoCanvasGroup);
+        World.Tweens.Kill(gameSplashCanvasGroup);
+        organizationLogoCanvasGroup.Alpha = 0;
+        gameSplashCanvasGroup.Alpha = 0;
+        if (_servicesStarted)
+        {
+            StopRoutine(_sequence);
+            HandOver();
         }
     }
 
@@ -106,9 +153,16 @@ public sealed class SplashScreenHandler : Component
         Fade(gameSplashCanvasGroup, 0, SplashFadeOutSeconds);
         yield return Wait.Seconds(SplashGoneSeconds);
 
+        HandOver();
+        yield return Wait.NextFrame;
+    }
+
+    /// <summary>The end of the splash, played out or skipped: the loading is recorded and the SDK asked to start play.</summary>
+    private void HandOver()
+    {
+        organizationSplashCanvasGroup.SceneObject.SetActive(false);
         CustomAnalyticsEvent.RecordCustomEventWithParametersForLoading(CustomAnalyticsEvent.StartLoading, LoadingDuration);
         PublisherSdk.GetApi(World).NotifyTimeBasedGameStart(OnGameStarted);
-        yield return Wait.NextFrame;
     }
 
     /// <summary>Run by the SDK: play starts, and the start is recorded with the cash held at this moment. A callback

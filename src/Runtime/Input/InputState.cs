@@ -25,6 +25,9 @@ public sealed class InputState
 
     public bool EscapePressed { get; private set; }
 
+    /// <summary>Whether any key at all went down this frame.</summary>
+    public bool AnyKeyPressed { get; private set; }
+
     /// <summary>The map's pan keys held this frame, on screen: +x right, +y up, each from -1 to 1.</summary>
     public Vector2 PanAxis { get; private set; }
 
@@ -40,6 +43,7 @@ public sealed class InputState
         PointerWentUp = false;
         WheelDelta = 0;
         EscapePressed = false;
+        AnyKeyPressed = false;
         PanAxis = Vector2.Zero;
         ZoomSteps = 0;
         _touches.Clear();
@@ -54,6 +58,7 @@ public sealed class InputState
         PointerWentUp = false;
         WheelDelta = 0;
         EscapePressed = false;
+        AnyKeyPressed = false;
         ZoomSteps = 0;
         for (var i = _touches.Count - 1; i >= 0; i--)
         {
@@ -96,6 +101,8 @@ public sealed class InputState
     public void TurnWheel(float delta) => WheelDelta += delta;
 
     public void PressEscape() => EscapePressed = true;
+
+    public void PressAnyKey() => AnyKeyPressed = true;
 
     public void HoldPan(Vector2 axis) => PanAxis = Vector2.Clamp(axis, -Vector2.One, Vector2.One);
 
