@@ -65,7 +65,9 @@ public static class CliApp
         // Two runs on one folder would each save over the other's progress, and a reset would wipe a game in play.
         if (folderLock == null)
         {
-            stderr.WriteLine($"{Name}: another run of the game is using the data folder '{dataFolder}'; nothing was changed.");
+            // A window start (the desktop entry clicked again) brings the running game's window forward instead.
+            var raised = !options.Headless && FrontRequest.Leave(dataFolder);
+            stderr.WriteLine($"{Name}: another run of the game is using the data folder '{dataFolder}'; nothing was changed{(raised ? " (its window, if it has one, is brought to the front)" : string.Empty)}.");
             return Failed;
         }
 

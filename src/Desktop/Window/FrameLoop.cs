@@ -14,7 +14,7 @@ namespace CourierCity.Desktop.Window;
 /// rate the window's activity allows, silent in the background while the player wants it so. Time past the per-frame
 /// cap (a stall, a machine that slept) goes to the catch-up of time away.
 /// </summary>
-public sealed class FrameLoop(World world, SceneDrawer drawer, RaylibAudioBackend? audio, WindowActivity? pretended, AwayProgress away)
+public sealed class FrameLoop(World world, SceneDrawer drawer, RaylibAudioBackend? audio, WindowActivity? pretended)
 {
     private readonly FixedStepClock _clock = new();
     private readonly FrameTimer _timer = new(TimeProvider.System);
@@ -23,8 +23,9 @@ public sealed class FrameLoop(World world, SceneDrawer drawer, RaylibAudioBacken
     private int _refreshRate;
     private int _framesToRefreshCheck;
 
-    /// <summary>One frame, for the real time since the last.</summary>
-    public void RunFrame()
+    /// <summary>One frame, for the real time since the last; what it cannot play goes to <paramref name="away"/>, the
+    /// scene's catch-up (a new one after a start over).</summary>
+    public void RunFrame(AwayProgress away)
     {
         var realSeconds = _timer.Next();
         var play = BackgroundPlay.For(pretended ?? Activity(), Prefs.MUTE_IN_BACKGROUND, RefreshRate(), Prefs.BATTERY_SAVER);

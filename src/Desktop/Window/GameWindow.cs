@@ -148,8 +148,9 @@ public static class GameWindow
             static () => Locator.popupManager?.PressTopmostMain(),
             world.Lifetime.RequestQuit);
         var frames = options.Screenshot != null ? options.Frames ?? CliOptions.DefaultScreenshotFrames : 0;
-        var loop = new FrameLoop(world, drawer, audio, PretendedActivity(), scene.Away);
+        var loop = new FrameLoop(world, drawer, audio, PretendedActivity());
         var cursor = new PointerCursor();
+        var front = sceneOptions.DataFolder is { } folder ? FrontRequest.Watch(folder) : null;
         try
         {
             // The game's own Quit, and a signal from the system, close the window as its X does.
@@ -182,7 +183,7 @@ public static class GameWindow
                     }
                     else
                     {
-                        loop.RunFrame();
+                        loop.RunFrame(scene.Away);
                     }
                 }
 
@@ -194,6 +195,11 @@ public static class GameWindow
                 if (world.Lifetime.StartOverRequested)
                 {
                     scene = StartOver.Run(scene, store, levels, sceneOptions);
+                }
+
+                if (front?.Take() == true)
+                {
+                    BringToFront();
                 }
 
                 cursor.Show(scene.Hover.OverTappable);
@@ -222,6 +228,18 @@ public static class GameWindow
         return (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && !string.IsNullOrEmpty(display) && X11Connection.ScreenSize(display) is { } screen
             ? [screen]
             : [];
+    }
+
+    /// <summary>Another start of the game asked for this window: restored if minimised, then given the focus.</summary>
+    private static void BringToFront()
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            Raylib.RestoreWindow();
+        }
+
+        Raylib.SetWindowFocused();
+        Log.Info("Another start of the game brought the window to the front.");
     }
 
     private static WindowActivity? PretendedActivity() =>

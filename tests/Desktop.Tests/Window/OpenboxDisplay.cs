@@ -40,9 +40,9 @@ public sealed class OpenboxDisplay : IDisposable
         var watch = Stopwatch.StartNew();
         while (!Tool("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Out.Contains("window id", StringComparison.Ordinal))
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(20))
+            if (watch.Elapsed > TimeSpan.FromMinutes(1))
             {
-                throw new TimeoutException("openbox did not start on the virtual display.");
+                throw new TimeoutException("openbox did not start on the virtual display within a minute.");
             }
 
             Thread.Sleep(50);
