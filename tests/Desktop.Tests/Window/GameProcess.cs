@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using CourierCity.Desktop.Cli;
 
 namespace CourierCity.Desktop.Tests.Window;
 
@@ -42,18 +41,7 @@ public static class GameProcess
     /// <summary>Starts the game and leaves it running; the caller ends it, e.g. with <see cref="Finish"/>.</summary>
     public static Process Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null, params string[] withoutVariables)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(GamePath);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
+        var start = GameStart.Info(args);
         foreach (var without in withoutVariables)
         {
             start.Environment.Remove(without);
@@ -88,5 +76,5 @@ public static class GameProcess
         }
     }
 
-    private static string GamePath => typeof(CliApp).Assembly.Location;
+    private static string GamePath => GameStart.GamePath;
 }

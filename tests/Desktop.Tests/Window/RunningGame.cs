@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-using CourierCity.Desktop.Cli;
 
 namespace CourierCity.Desktop.Tests.Window;
 
@@ -15,18 +14,7 @@ public sealed class RunningGame : IDisposable
 
     public RunningGame(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(typeof(CliApp).Assembly.Location);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
+        var start = GameStart.Info(args);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
             start.Environment[name] = value;
