@@ -116,6 +116,12 @@ public sealed class CityCompletionTests
         Assert.NotNull(card);
         Assert.Equal(TinyCities.Name(1), card._cityNameText.Text);
         Assert.Equal(0, CityRecords.CitiesCompleted);
+
+        // The card's statistics open over it and close back to it.
+        CityPlayer.TapButton(game, card._statisticsBtn);
+        CityPlayer.TapButton(game, CityPlayer.Open<StatisticsCard>()!._closebtn);
+        Assert.Null(CityPlayer.Open<StatisticsCard>());
+        Assert.Same(card, CityPlayer.Open<CityCompleteCard>());
     }
 
     /// <summary>Time away plays out the completed city first; its card waits for the catch-up and the welcome back.</summary>
