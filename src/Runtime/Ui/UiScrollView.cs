@@ -24,6 +24,10 @@ public sealed class UiScrollView : Component, IFrameUpdate
     /// <summary>The scrolled rectangle: a child of the viewport, anchored to its top, as tall as <see cref="ContentHeight"/>.</summary>
     public UiRect Content { get; set; } = null!;
 
+    /// <summary>A bar along the viewport's right edge that shows how much of the content is in view and where; shown
+    /// only while the content does not fit. None for a list without one.</summary>
+    public UiRect? Thumb { get; set; }
+
     /// <summary>Height of everything in <see cref="Content"/>, in canvas units.</summary>
     public float ContentHeight { get; set; }
 
@@ -96,6 +100,8 @@ public sealed class UiScrollView : Component, IFrameUpdate
         {
             Offset = MaxOffset;
         }
+
+        PlaceThumb();
     }
 
     protected internal override void OnFirstFrame() => Place();
@@ -136,6 +142,35 @@ public sealed class UiScrollView : Component, IFrameUpdate
         Content.Pivot = new Vector2(0.5f, 1);
         Content.SizeDelta = new Vector2(0, ContentHeight);
         Content.AnchoredPosition = new Vector2(0, _offset);
+        PlaceThumb();
+    }
+
+    private void PlaceThumb()
+    {
+        if (Thumb == null)
+        {
+            return;
+        }
+
+        var view = ViewportHeight;
+        var fits = ContentHeight <= view || ContentHeight <= 0;
+        if (Thumb.SceneObject.ActiveSelf == fits)
+        {
+            Thumb.SceneObject.SetActive(!fits);
+        }
+
+        if (fits)
+        {
+            return;
+        }
+
+        var height = MathF.Max(40, view * view / ContentHeight);
+        var top = MaxOffset > 0 ? (view - height) * (_offset / MaxOffset) : 0;
+        Thumb.AnchorMin = Vector2.One;
+        Thumb.AnchorMax = Vector2.One;
+        Thumb.Pivot = Vector2.One;
+        Thumb.SizeDelta = new Vector2(Thumb.SizeDelta.X, height);
+        Thumb.AnchoredPosition = new Vector2(Thumb.AnchoredPosition.X, -top);
     }
 
     private float PixelsPerUnit()

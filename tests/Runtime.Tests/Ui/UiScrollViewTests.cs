@@ -136,6 +136,25 @@ public sealed class UiScrollViewTests
     }
 
     [Fact]
+    public void The_thumb_shows_how_much_is_in_view_and_where_and_hides_when_all_fits()
+    {
+        var thumb = _world.CreateObject("thumb", _scroll.Transform).AddComponent<UiRect>();
+        thumb.SizeDelta = new Vector2(10, 10);
+        _scroll.Thumb = thumb;
+        Frame(_ => { });
+
+        Assert.True(thumb.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector4(190, 0, 10, 90), thumb.ScreenRect);
+
+        Wheel(-100, new Vector2(100, 100));
+        Assert.Equal(new Vector4(190, 210, 10, 90), thumb.ScreenRect);
+
+        _scroll.ContentHeight = 300;
+        Frame(_ => { });
+        Assert.False(thumb.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_press_on_a_slider_in_the_list_moves_the_slider_and_not_the_list()
     {
         var track = _world.CreateObject("track", _buttons[0].Transform);

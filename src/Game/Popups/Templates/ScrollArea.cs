@@ -29,6 +29,11 @@ internal static class ScrollArea
         var scroll = viewport.SceneObject.AddComponent<UiScrollView>();
         scroll.Content = world.CreateObject("Content", viewport.Transform).AddComponent<UiRect>();
 
+        // After the content, so it is drawn over it; it shows only while the list scrolls.
+        var thumb = UiParts.Rect(world, viewport.Transform, "ScrollThumb", Vector2.One, new Vector2(12, 100), new Vector2(-28, 0), Vector2.One);
+        UiParts.Image(thumb, null, new Rgba(150, 160, 182), cornerRadius: 6);
+        scroll.Thumb = thumb;
+
         var fit = frame.Root.SceneObject.AddComponent<PanelFit>();
         fit.panel = frame.Panel;
         fit.scroll = scroll;
