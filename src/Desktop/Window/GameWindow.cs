@@ -48,6 +48,7 @@ public static class GameWindow
         {
             false => $"the display '{x11}' (DISPLAY) cannot be opened: its X server is not running or does not let this user in (see XAUTHORITY); run with --headless to play without a window.",
             null => "the X11 client library (libX11.so.6) is missing, which the game window needs; install it (e.g. apt-get install libx11-6) or run with --headless.",
+            _ when !GlxProbe.GivesGl33(x11) => $"the display '{x11}' gives no OpenGL 3.3 context, which the game window needs (the graphics driver offers less, or LIBGL_ALWAYS_INDIRECT or MESA_GL_VERSION_OVERRIDE hold it down); update the driver, or run with --headless to play without a window.",
             _ => null,
         };
     }
