@@ -75,11 +75,10 @@ public static class VehicleTemplate
         Shapes.Add(world, model, "HeadlightLeft", ShapeKind.Box, new Vector3(-0.8f, 0.7f, 2.1f), new Vector3(0.45f, 0.3f, 0.12f), Headlight);
         Shapes.Add(world, model, "HeadlightRight", ShapeKind.Box, new Vector3(0.8f, 0.7f, 2.1f), new Vector3(0.45f, 0.3f, 0.12f), Headlight);
         Shapes.Add(world, model, "TailLights", ShapeKind.Box, new Vector3(0, 0.7f, -2.32f), new Vector3(2.2f, 0.25f, 0.1f), TailLight);
-        var wheel = new Vector3(0.45f, 0.9f, 0.9f);
-        Shapes.Add(world, model, "WheelFrontLeft", ShapeKind.Box, new Vector3(-1.15f, 0, 1.4f), wheel, Tyre);
-        Shapes.Add(world, model, "WheelFrontRight", ShapeKind.Box, new Vector3(1.15f, 0, 1.4f), wheel, Tyre);
-        Shapes.Add(world, model, "WheelBackLeft", ShapeKind.Box, new Vector3(-1.15f, 0, -1.5f), wheel, Tyre);
-        Shapes.Add(world, model, "WheelBackRight", ShapeKind.Box, new Vector3(1.15f, 0, -1.5f), wheel, Tyre);
+        // One piece per axle, its ends standing out either side as the tyres: half the shapes of a wheel each.
+        var axle = new Vector3(2.75f, 0.9f, 0.9f);
+        Shapes.Add(world, model, "WheelsFront", ShapeKind.Box, new Vector3(0, 0, 1.4f), axle, Tyre);
+        Shapes.Add(world, model, "WheelsBack", ShapeKind.Box, new Vector3(0, 0, -1.5f), axle, Tyre);
         return model.SceneObject.AddComponent<VanBody>();
     }
 
