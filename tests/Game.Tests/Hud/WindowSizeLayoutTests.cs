@@ -149,6 +149,10 @@ public sealed class WindowSizeLayoutTests : IDisposable
         yield return (PopupType.onBoarding, () => Locator.tutorialManager.OpenOnboardingPopup(7, true));
         yield return (PopupType.cityComplete, () => CityCompletion.ShowCard());
         yield return (PopupType.statistics, () => StatisticsCard.Show());
+        yield return (PopupType.confirm, () => (Popups.ShowPopup(PopupType.confirm, true) as Confirm)!
+            .Init(Settings.StartOverTitle, Settings.StartOverQuestion, Settings.StartOverAction, static () => { }));
+        yield return (PopupType.document, () => LegalCards.ShowPrivacy());
+        yield return (PopupType.document, () => DocumentCard.Open(ControlsText.Title, ControlsText.Lines(mac: false)));
     }
 
     private PopupBase? Find(PopupType kind)

@@ -9,7 +9,7 @@ public static class ConsentTemplate
 {
     public const string Title = "Welcome!";
 
-    public const string Body = "Before you start delivering, please read\nour Privacy Policy and Terms of Service.\n\nTap Accept to agree to both.";
+    public const string Body = "Before you start delivering,\nplease read our Privacy Policy\nand Terms of Service.\n\nTap Accept to agree to both.";
 
     public static PopupTemplate Create() => new(PopupType.consent, new Template<PopupBase>("ConsentPopup", Build));
 
