@@ -148,13 +148,8 @@ public sealed class VIPOrder : Component, ITappable
     /// <summary>The drop-off: pays the fare to the cash, then the order is gone.</summary>
     public void Delivered()
     {
-        using (var together = Prefs.WriteTogether())
-        {
-            DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() + orderFare);
-            Locator.gameplayScreenHandler.cityLedger?.RecordDelivery(orderFare, vip: true);
-            together.Commit();
-        }
-
+        DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() + orderFare);
+        Locator.gameplayScreenHandler.cityLedger?.RecordDelivery(orderFare, vip: true);
         GameplayScreenHandler.RaiseCashUpdate();
         Locator.topPanel.ShowPayment(Transform.Position, orderFare, vip: true);
         DeliveryOffice.MoneyCollected();

@@ -288,14 +288,10 @@ public sealed class Vehicle : Component, IFrameUpdate, IVisualFrameUpdate
     {
         StopTrackingPath();
         vehicleCanvas?.SetText(string.Empty);
-        // The cash and the city's figures are saved together, so a kill never leaves them disagreeing.
-        using (var together = Prefs.WriteTogether())
-        {
-            DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() + currentOrderEarnings);
-            Locator.gameplayScreenHandler.cityLedger?.RecordDelivery(currentOrderEarnings, vip: false);
-            together.Commit();
-        }
-
+        // The cash first, then the city's figures: written apart, as a transaction would hold each text as a new
+        // string, and a kill in between at worst leaves one fare out of the figures, never out of the cash.
+        DBRepo.SetPlayerCash(DBRepo.GetPlayerCash() + currentOrderEarnings);
+        Locator.gameplayScreenHandler.cityLedger?.RecordDelivery(currentOrderEarnings, vip: false);
         RecordFare(currentOrderEarnings);
 
         GameplayScreenHandler.RaiseCashUpdate();
