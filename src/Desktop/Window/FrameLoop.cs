@@ -53,8 +53,17 @@ public sealed class FrameLoop(World world, SceneDrawer drawer, RaylibAudioBacken
         }
     }
 
-    /// <summary>A frame the catch-up had: its real time is owed to the frames after it.</summary>
-    public void PassFrame() => _clock.Owe(_timer.Next());
+    /// <summary>A frame the catch-up had: its real time goes to the catch-up itself while it runs on, so one catch-up
+    /// (and one welcome back) covers it all, or is owed to the frames after the catch-up's last.</summary>
+    public void PassFrame(AwayProgress away)
+    {
+        ArgumentNullException.ThrowIfNull(away);
+        var realSeconds = _timer.Next();
+        if (!away.CatchingUp || !away.PlayOutMissedTime(realSeconds))
+        {
+            _clock.Owe(realSeconds);
+        }
+    }
 
     /// <summary>Runs <paramref name="steps"/> steps, the last drawn; none only presents the picture again, so the
     /// window still shows and takes its events.</summary>

@@ -170,7 +170,7 @@ public static class GameWindow
                     // the player's input waits.
                     scene.Away.RunCatchUp(CatchUpSlice);
                     drawer.Draw(world);
-                    loop.PassFrame();
+                    loop.PassFrame(scene.Away);
                 }
                 else
                 {

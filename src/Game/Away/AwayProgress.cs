@@ -151,7 +151,8 @@ public sealed class AwayProgress : Component
             var total = Math.Min(ProductSettings.MaxAwaySeconds, _planAtStart.TotalSeconds + seconds);
             _framesLeft += (long)Math.Round((total - _planAtStart.TotalSeconds) * StepsPerSecond);
             _planAtStart = _planAtStart with { AwaySeconds = _planAtStart.AwaySeconds + seconds, TotalSeconds = total };
-            SaveProgress();
+
+            // Saved with the slice's progress at its end: the window adds each catch-up frame's time this way.
             return true;
         }
 
