@@ -14,16 +14,25 @@ public sealed class OnboardingButtonGate : Component, IFrameUpdate
 
     public void OnFrame()
     {
-        var running = !Prefs.OnBoarding;
-        if (running == _holding)
+        // Held at every frame while it runs: a reload of the panel makes its buttons usable again.
+        if (!Prefs.OnBoarding)
         {
+            _holding = true;
+            for (var i = 0; i < buttons.Length; i++)
+            {
+                buttons[i].Interactable = false;
+            }
+
             return;
         }
 
-        _holding = running;
-        for (var i = 0; i < buttons.Length; i++)
+        if (_holding)
         {
-            buttons[i].Interactable = !running;
+            _holding = false;
+            for (var i = 0; i < buttons.Length; i++)
+            {
+                buttons[i].Interactable = true;
+            }
         }
     }
 }

@@ -75,6 +75,11 @@ public sealed class TooltipsTests : IDisposable
 
         Assert.False(top._settingsBtn.Interactable);
         Assert.False(top._replayBtn.Interactable);
+
+        // The panel's own refresh makes the buttons usable; the onboarding holds them all the same.
+        top.UpdateUI();
+        _game.Step();
+        Assert.False(top._settingsBtn.Interactable);
         _game.Tap(Centre("settings"));
         _game.StepSeconds(0.5);
         Assert.Empty(_game.Main.popupManager.popupsOpened);
