@@ -1,4 +1,5 @@
 using System.Numerics;
+using CourierCity.Game.Away;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Cities;
 using CourierCity.Game.Content;
@@ -153,6 +154,10 @@ public sealed class WindowSizeLayoutTests : IDisposable
             .Init(Settings.StartOverTitle, Settings.StartOverQuestion, Settings.StartOverAction, static () => { }));
         yield return (PopupType.document, () => LegalCards.ShowPrivacy());
         yield return (PopupType.document, () => DocumentCard.Open(ControlsText.Title, ControlsText.Lines(mac: false)));
+
+        // The longer, capped line of time away, with large figures.
+        yield return (PopupType.welcomeBack, () => (Popups.ShowPopup(PopupType.welcomeBack, true) as WelcomeBackCard)!
+            .Init(new AwayPlan { AwaySeconds = 34_200, TotalSeconds = 14_400, DoneSeconds = 14_400, Deliveries = 12_345, Earnings = 1.23e9 }));
     }
 
     private PopupBase? Find(PopupType kind)
