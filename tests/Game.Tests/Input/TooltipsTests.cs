@@ -2,6 +2,7 @@ using System.Numerics;
 using CourierCity.Game.Boot;
 using CourierCity.Game.Hud;
 using CourierCity.Game.Input;
+using CourierCity.Game.Offices;
 using CourierCity.Game.Persistence;
 using CourierCity.Game.Scene;
 using CourierCity.Runtime.Ui;
@@ -46,6 +47,23 @@ public sealed class TooltipsTests : IDisposable
 
         Rest(new Vector2(_game.World.Screen.Width / 2f, _game.World.Screen.Height / 2f), 0.1);
         Assert.Null(_tips.Shown);
+    }
+
+    [Fact]
+    public void A_waiting_van_s_deploy_button_in_the_city_shows_its_tip_too()
+    {
+        var office = Locator.gameplayScreenHandler.levelManager.deliveryOfficeManager.GetActiveDeliveryOffice()[0];
+        office.DeliveryOfficeData.vehicleCount++;
+        office.StackNewVehicle();
+        _game.StepSeconds(0.5);
+        var deploy = office.GetComponentInChildren<DeployVehicleButton>()!;
+        var rect = deploy.GetComponent<UiRect>()!.CanvasRect;
+        var canvas = deploy.GetComponent<UiRect>()!.Canvas!;
+        var at = _game.ScreenPointOf(canvas.CanvasToWorldPoint(new Vector2(rect.X + (rect.Z / 2), rect.Y + (rect.W / 2))));
+
+        Rest(at, 0.6);
+
+        Assert.Equal(ButtonTips.Deploy, _tips.Shown);
     }
 
     [Fact]
