@@ -98,8 +98,13 @@ public sealed class CityCompletionTests
     {
         using var game = GameHarness.Start(CompletedSave, levels: TinyCities.Make(2));
         game.RunUntilGameplay();
-        game.StepUntil(() => CityPlayer.Open<CityCompleteCard>() != null, 5, "The city-complete card");
         var reopen = game.Main.gameplayScreenHandler.GetComponent<CityCompletion>()!._reopenBtn!;
+
+        // First the moment, with the card a breath later, and the HUD's button only once the card was seen.
+        game.StepUntil(() => Locator.topPanel._payment!.bannerText!.Text == TinyCities.Name(1) + CityCompletion.BannerSuffix, 5, "The city's banner");
+        Assert.Null(CityPlayer.Open<CityCompleteCard>());
+        Assert.False(reopen.SceneObject.ActiveInHierarchy);
+        game.StepUntil(() => CityPlayer.Open<CityCompleteCard>() != null, 5, "The city-complete card");
 
         CityPlayer.TapButton(game, CityPlayer.Open<CityCompleteCard>()!._stayBtn);
         game.StepSeconds(1);
