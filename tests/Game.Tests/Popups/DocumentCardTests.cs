@@ -20,7 +20,7 @@ public sealed class DocumentCardTests : DialogPopupScene
 
         var text = string.Join(" ", Texts(Open<DocumentCard>()));
         Assert.Contains("/home/player/.local/share/CourierCity", text, StringComparison.Ordinal);
-        foreach (var file in new[] { "preferences.db", "courier-city.log", "analytics.jsonl", "game.lock" })
+        foreach (var file in new[] { "preferences.db", "courier-city.log", "courier-city.log.1", "analytics.jsonl", "analytics.jsonl.1", "game.lock" })
         {
             Assert.Contains(file, text, StringComparison.Ordinal);
         }
