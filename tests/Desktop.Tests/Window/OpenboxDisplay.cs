@@ -14,6 +14,7 @@ public sealed class OpenboxDisplay : IDisposable
 
     private readonly Process _server;
     private readonly Process _manager;
+    private readonly System.Text.StringBuilder _said = new();
 
     public OpenboxDisplay()
     {
@@ -31,8 +32,8 @@ public sealed class OpenboxDisplay : IDisposable
         var manager = new ProcessStartInfo("openbox") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         manager.Environment["DISPLAY"] = Name;
         _manager = Process.Start(manager)!;
-        _manager.ErrorDataReceived += (_, _) => { };
-        _manager.OutputDataReceived += (_, _) => { };
+        _manager.ErrorDataReceived += (_, e) => Said(e.Data);
+        _manager.OutputDataReceived += (_, e) => Said(e.Data);
         _manager.BeginErrorReadLine();
         _manager.BeginOutputReadLine();
 
@@ -40,12 +41,24 @@ public sealed class OpenboxDisplay : IDisposable
         var watch = Stopwatch.StartNew();
         while (!Tool("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Out.Contains("window id", StringComparison.Ordinal))
         {
-            if (watch.Elapsed > TimeSpan.FromMinutes(1))
+            if (_manager.HasExited || watch.Elapsed > TimeSpan.FromMinutes(1))
             {
-                throw new TimeoutException("openbox did not start on the virtual display within a minute.");
+                var how = _manager.HasExited ? $"ended (exit {_manager.ExitCode})" : "did not start within a minute";
+                throw new TimeoutException($"openbox {how} on the virtual display {Name}; it said: {ManagerSaid}");
             }
 
             Thread.Sleep(50);
+        }
+    }
+
+    private string ManagerSaid
+    {
+        get
+        {
+            lock (_said)
+            {
+                return _said.Length == 0 ? "nothing" : _said.ToString();
+            }
         }
     }
 
@@ -140,6 +153,19 @@ public sealed class OpenboxDisplay : IDisposable
         {
             process.Kill();
             process.WaitForExit();
+        }
+    }
+
+    private void Said(string? line)
+    {
+        if (line == null)
+        {
+            return;
+        }
+
+        lock (_said)
+        {
+            _said.AppendLine(line);
         }
     }
 
