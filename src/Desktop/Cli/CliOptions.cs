@@ -6,8 +6,9 @@ public sealed record CliOptions
     /// <summary>Simulated seconds of a headless run when --seconds is not given.</summary>
     public const double DefaultSeconds = 10;
 
-    /// <summary>Frames the window draws before a screenshot when --frames is not given.</summary>
-    public const int DefaultScreenshotFrames = 120;
+    /// <summary>Frames the window draws before a screenshot when --frames is not given: one game step each, enough
+    /// for the whole splash and three seconds of play, so the picture (and any --demo) is of the game, not its logo.</summary>
+    public const int DefaultScreenshotFrames = 1200;
 
     public bool Help { get; init; }
 

@@ -27,7 +27,7 @@ public static class CliParser
         .Switch("--cheats", "let the settings popup open the cheat panel", o => o with { Cheats = true })
         .Switch("--validate-levels", "check every shipped level file and exit", o => o with { ValidateLevels = true })
         .Value("--screenshot", "FILE", "draw some frames in the window, save a PNG and exit", (o, n, v) => o with { Screenshot = Path(n, v) })
-        .Value("--frames", "N", "with --screenshot: frames to draw first (default 120)", (o, n, v) => o with { Frames = Integer(n, v, 1) })
+        .Value("--frames", "N", "with --screenshot: frames to draw first (default 1200: the splash and 3 s of play)", (o, n, v) => o with { Frames = Integer(n, v, 1) })
         .Value("--demo", "NAME", "window: act for a screenshot a second into play: upgrade, upgrade-settings, locked, overview, vip, drone, first-game, follow (the camera on a van), fleet (three vans at the first office), price (the next office to unlock), settings, settings-end (scrolled to its foot), privacy or controls (those cards over the settings), tooltip (the pointer resting on the replay button), city-complete (the city's card with its record so far) or statistics (the statistics card)", (o, _, v) => o with { Demo = v })
         .Value("--window", "WxH", "open the window at W x H (e.g. 1280x720) this run; --screenshot honours it", (o, n, v) => o with { Window = Size(n, v) })
         .Switch("--fullscreen", "open the window full screen this run", o => o with { Fullscreen = true });

@@ -38,6 +38,20 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [WindowFact]
+    public void A_screenshot_without_a_frame_count_is_of_play_past_the_splash_with_its_demo_done()
+    {
+        var shot = Path.Combine(_data.FullName, "default.png");
+
+        var (code, _, stderr) = GameProcess.Run(["--screenshot", shot, "--demo", "settings", "--skip-tutorial", "--seed", "3", "--data-dir", _data.FullName]);
+
+        Assert.True(code == CliApp.Done, $"exit {code}: {stderr}");
+        var image = PixelImage.Load(shot);
+        // The settings popup's blue header stands where the splash has only its logo on a pale ground.
+        var header = image.CountNear(BadgeBlue, 14, 0, 170);
+        Assert.True(header > 10000, $"Only {header} pixels of the settings header's blue near the top: the picture is not of play.");
+    }
+
+    [WindowFact]
     public void A_landscape_window_from_the_command_line_shows_the_whole_settings_popup_and_is_not_remembered()
     {
         var shot = Path.Combine(_data.FullName, "landscape.png");
