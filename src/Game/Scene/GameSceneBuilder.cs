@@ -81,6 +81,12 @@ public static class GameSceneBuilder
 
         if (options.LevelNumber is { } levelNumber)
         {
+            // The current city's figures and card belong to the saved city, not to the one asked for.
+            if (Prefs.LEVEL_NUMBER != levelNumber)
+            {
+                CityRecords.ClearCurrent();
+            }
+
             Prefs.LEVEL_NUMBER = levelNumber;
         }
 

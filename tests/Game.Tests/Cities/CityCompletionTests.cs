@@ -147,4 +147,25 @@ public sealed class CityCompletionTests
         CityPlayer.TapButton(game, welcome._collectBtn);
         game.StepUntil(() => CityPlayer.Open<CityCompleteCard>() != null, 2, "The city-complete card");
     }
+
+    /// <summary>A run on a city other than the saved one starts that city's figures from nothing; on the saved city
+    /// it keeps them. (Such a run plays on a copy of the saves, so the saved figures themselves stay.)</summary>
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(1, 0)]
+    public void A_run_on_a_chosen_city_counts_only_that_citys_figures(int levelNumber, int deliveries)
+    {
+        using var game = GameHarness.Start(
+            store =>
+            {
+                CompletedSave(store);
+                store.SetInt(PrefsKeys.CITY_DELIVERIES, 5);
+                store.SetInt(PrefsKeys.CITY_COMPLETE_SEEN, 1);
+            },
+            new GameSceneOptions { LevelNumber = levelNumber },
+            TinyCities.Make(2));
+
+        Assert.Equal(deliveries, CityRecords.Current(levelNumber, "").deliveries);
+        Assert.Equal(levelNumber == 0, CityRecords.CompleteCardSeen);
+    }
 }
