@@ -82,7 +82,8 @@ public sealed class VehicleStack : Component
         }
     }
 
-    /// <summary>The click handler of every button: one vehicle at the office, and the button is free again.</summary>
+    /// <summary>The click handler of every button: one vehicle at the office, and the button is free again for a vehicle
+    /// the office still owes.</summary>
     public void DeployVehicle(UiButton button)
     {
         if (!Prefs.OnBoarding)
@@ -96,5 +97,9 @@ public sealed class VehicleStack : Component
 
         deliveryOffice?.DeployVehicle();
         button.SceneObject.SetActive(false);
+
+        // An office may own more vans than it has buttons (a run of upgrades adds several at once): the freed
+        // button comes back for the next one, so no paid-for van is left off the map.
+        deliveryOffice?.StackNewVehicle();
     }
 }

@@ -58,6 +58,29 @@ public class VehicleStackTests
         Assert.Equal(3, stack.GetActiveDeployButtonCount());
     }
 
+    /// <summary>A run of upgrades can leave an office owing more vans than it has buttons; each tap brings the freed
+    /// button back for the next, so every van paid for reaches the map.</summary>
+    [Fact]
+    public void An_office_owing_more_vans_than_buttons_gets_each_one_tap_by_tap()
+    {
+        using var game = DeliveryGame.Start();
+        var office = game.Office(0);
+        var stack = office.vehicleStack!;
+        var live = office.vehicleManager!.VehicleList.Count;
+        office.DeliveryOfficeData.vehicleCount = live + 5;
+        office.StackNewVehicle();
+        Assert.Equal(3, stack.GetActiveDeployButtonCount());
+
+        for (var tap = 1; tap <= 5; tap++)
+        {
+            game.StepSeconds(0.25);
+            var shown = Array.Find(stack.deployVehicleButtons, b => b.SceneObject.ActiveSelf)!;
+            Assert.True(shown.Button!.Click());
+            Assert.Equal(live + tap, office.vehicleManager.VehicleList.Count);
+            Assert.Equal(Math.Min(3, 5 - tap), stack.GetActiveDeployButtonCount());
+        }
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
