@@ -216,10 +216,11 @@ public sealed class SplashScreenHandler : Component, IFrameUpdate
         handler.organizationLogoCanvasGroup = logo.AddComponent<OpacityGroup>();
 
         var game = world.CreateObject("GameSplash", root.Transform, active: false);
-        // The picture keeps its shape; taller screens show the bands above and below it.
+        // The picture keeps its shape; taller screens show the bands above and below it, wider ones its sides.
         game.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), SplashBackdrop.ReferenceResolution);
         game.AddComponent<UiImage>().Sprite = SplashTitle;
         handler.gameSplashCanvasGroup = game.AddComponent<OpacityGroup>();
+        SplashSides.Build(world, game.Transform);
         return handler;
     }
 }

@@ -7,6 +7,7 @@ using CourierCity.Game.Popups.Templates;
 using CourierCity.Game.Screens;
 using CourierCity.Runtime.Core;
 using CourierCity.Runtime.Preferences;
+using CourierCity.Runtime.Rendering;
 using CourierCity.Runtime.Scene;
 using CourierCity.Runtime.Ui;
 
@@ -181,6 +182,47 @@ public sealed class SplashScreenTests
         Assert.Same(run.Splash.SceneObject, FindCanvasRoot(hit!.SceneObject));
         Assert.InRange(SplashScreenHandler.SortOrder, HudCanvasTemplate.SortOrder + 1, PopupCanvasTemplate.SortOrder - 1);
         Assert.DoesNotContain(run.Game.LogLines.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    /// <summary>On a window wider than the picture, beside it at a height of the picture's buildings (over its height
+    /// from the bottom) the screen shows sky as the picture does there, and grass and road at the picture's own.</summary>
+    [Theory]
+    [InlineData(0.05f, 74, 70, 88)]
+    [InlineData(0.13f, 111, 207, 127)]
+    [InlineData(0.30f, 127, 208, 255)]
+    [InlineData(0.90f, 127, 208, 255)]
+    public void Beside_the_picture_on_a_wide_screen_its_road_grass_and_sky_go_on_at_its_own_heights(float height, byte r, byte g, byte b)
+    {
+        using var run = new SplashRun(GiveConsent);
+        run.Game.World.Screen.Resize(1280, 720);
+        run.RunUntilSplashStarts();
+        run.RunUntilSplashTime(7.5);
+
+        var picture = run.Splash.gameSplashCanvasGroup.GetComponent<UiRect>()!.ScreenRect;
+        var y = picture.Y + (picture.W * (1 - height));
+        foreach (var x in new[] { picture.X / 2, picture.X + picture.Z + ((1280 - picture.X - picture.Z) / 2) })
+        {
+            Assert.Equal(new Rgba(r, g, b), ColourDrawnAt(run.Splash.SceneObject.Transform, new Vector2(x, y)));
+        }
+    }
+
+    /// <summary>The colour of the last active picture under the root drawn over <paramref name="point"/>: children draw
+    /// after their parent, in order.</summary>
+    private static Rgba? ColourDrawnAt(Transform root, Vector2 point)
+    {
+        Rgba? found = null;
+        if (root.SceneObject.ActiveInHierarchy && root.SceneObject.GetComponent<UiImage>() is { } image
+            && root.SceneObject.GetComponent<UiRect>() is { } rect && rect.ContainsScreenPoint(point))
+        {
+            found = image.Color;
+        }
+
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            found = ColourDrawnAt(root.GetChild(i), point) ?? found;
+        }
+
+        return found;
     }
 
     private static SceneObject FindCanvasRoot(SceneObject sceneObject)
