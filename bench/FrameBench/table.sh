@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # The frame benchmark's whole table: default and widest zoom, 100, 130 and 400 vans, 15 and 8 raster threads,
-# each row the game against the reference drawing the same frame and against the scenery-only frame. Prints the
+# each row the game against the reference drawing the same frame and against the scenery-only frame, after a warm-up
+# long enough for every label in view to have been drawn once (steady play). Prints the
 # verdict lines of each row.
 # Usage: bench/FrameBench/table.sh [extra options for every run, e.g. --repeat 3]
 set -euo pipefail
@@ -20,6 +21,6 @@ for row in "${rows[@]}"; do
   echo "== $name, $threads raster threads"
   # shellcheck disable=SC2086 # the options are words
   LP_NUM_THREADS=$threads xvfb-run -a -s "-screen 0 1280x1024x24" \
-    dotnet "$bench" reference-crowd game-crowd scenery --frames 400 --warmup 100 $options "$@" 2>/dev/null \
+    dotnet "$bench" reference-crowd game-crowd scenery --frames 400 --warmup 400 $options "$@" 2>/dev/null \
     | grep -E '^(game-crowd|reference-crowd|scenery)-[0-9] |verdict|scenery-only'
 done
