@@ -17,6 +17,9 @@ public sealed class EconomyPlot : IRunChart
 
     public const int Height = 800;
 
+    /// <summary>Lines the city arrivals' labels take turns on.</summary>
+    private const int ArrivalLabelLines = 3;
+
     /// <summary>Height of one line of unlock labels, in decades of the money axis.</summary>
     private const double LabelLineHeight = 0.3;
 
@@ -65,7 +68,7 @@ public sealed class EconomyPlot : IRunChart
         var labelHeight = Math.Ceiling(top) + (4 * LabelLineHeight);
         AddPurchases(plot, watcher, rows, labelHeight);
         AddCityArrivals(plot, watcher, rows, labelHeight + LabelLineHeight);
-        plot.Axes.SetLimitsY(0, labelHeight + LabelLineHeight + 0.3);
+        plot.Axes.SetLimitsY(0, labelHeight + (ArrivalLabelLines * LabelLineHeight) + 0.3);
         plot.Axes.SetLimitsX(0, Math.Max(1, minutes.Length > 0 ? minutes[^1] : 0));
         plot.ShowLegend(Alignment.LowerRight);
         plot.SavePng(path, Width, Height);
@@ -118,11 +121,14 @@ public sealed class EconomyPlot : IRunChart
             markers.LegendText = $"upgrade of {names[office]} ({xs.Count})";
         }
     }
-    /// <summary>Each arrival in a city as a solid dark line with the city's number and name along the top.</summary>
+    /// <summary>Each arrival in a city as a solid dark line with the city's number and name along the top. Each
+    /// arrival's label takes the next of a few lines, so the names of arrivals close together (a lap through cities
+    /// already built) do not lie on one another.</summary>
     private static void AddCityArrivals(Plot plot, EconomyWatcher watcher, IReadOnlyList<TimelineRow> rows, double labelHeight)
     {
         var lastTime = rows.Count > 0 ? rows[^1].Time : 0;
         var colour = Color.FromHex("#22223B");
+        var line = -1;
         foreach (var e in watcher.Events)
         {
             if (e.Kind != EconomyEventKind.CityArrival)
@@ -130,8 +136,9 @@ public sealed class EconomyPlot : IRunChart
                 continue;
             }
 
+            line = (line + 1) % ArrivalLabelLines;
             plot.Add.VerticalLine(e.Time / 60, 2.5f, colour);
-            var label = plot.Add.Text($"city {e.Level}: {e.OfficeName}", e.Time / 60, labelHeight);
+            var label = plot.Add.Text($"city {e.Level}: {e.OfficeName}", e.Time / 60, labelHeight + (line * LabelLineHeight));
             label.LabelFontColor = colour;
             label.LabelBold = true;
             label.LabelAlignment = e.Time >= 0.7 * lastTime && e.Time > 0 ? Alignment.LowerRight : Alignment.LowerLeft;
