@@ -1,5 +1,6 @@
 using CourierCity.Desktop.Cli;
 using CourierCity.Desktop.Platform;
+using CourierCity.Desktop.Window;
 
 namespace CourierCity.Desktop;
 
@@ -7,6 +8,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The game started by itself to try the window before opening it (see WindowProbe).
+        if (Environment.GetEnvironmentVariable(WindowProbe.Variable) is { Length: > 0 } probe)
+        {
+            return WindowProbe.RunChild(probe);
+        }
+
         var (closed, holders) = StandardStreams.FillClosed();
         ParentConsole.Attach();
         var stdout = new GuardedWriter(Console.Out);

@@ -48,7 +48,6 @@ public static class GameWindow
         {
             false => $"the display '{x11}' (DISPLAY) cannot be opened: its X server is not running or does not let this user in (see XAUTHORITY); run with --headless to play without a window.",
             null => "the X11 client library (libX11.so.6) is missing, which the game window needs; install it (e.g. apt-get install libx11-6) or run with --headless.",
-            _ when !GlxProbe.GivesGl33(x11) => $"the display '{x11}' gives no OpenGL 3.3 context, which the game window needs (the graphics driver offers less, or LIBGL_ALWAYS_INDIRECT or MESA_GL_VERSION_OVERRIDE hold it down); update the driver, or run with --headless to play without a window.",
             _ => null,
         };
     }
@@ -56,6 +55,12 @@ public static class GameWindow
     /// <summary>Real time a window frame gives the away catch-up: the window still answers and redraws about 30
     /// times a second.</summary>
     private static readonly TimeSpan CatchUpSlice = TimeSpan.FromMilliseconds(30);
+
+    /// <summary>The window's flags. Without AlwaysRunWindow the library waits for events while the window is
+    /// minimised, and the city stops.</summary>
+    public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
+
+    private const string NoGl33Message = "the game window cannot open here: the display gives no OpenGL 3.3 context (the graphics driver offers less, or LIBGL_ALWAYS_INDIRECT or MESA_GL_VERSION_OVERRIDE hold it down); update the driver, or run with --headless to play without a window.";
 
     private const string NoDisplayMessage = "no display to open the game window on (DISPLAY is not set); run with --headless to play without a window, or under a virtual display (xvfb-run).";
 
@@ -82,9 +87,17 @@ public static class GameWindow
 
         RaylibLog.Attach();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Without AlwaysRunWindow the library waits for events while the window is minimised, and the city stops.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.SetConfigFlags(Flags);
         var multisampled = SmoothEdges.RequestBuffers(store);
+
+        // Where the display gives too little OpenGL the window library would crash the process: asked first.
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && !WindowProbe.CanOpen(multisampled))
+        {
+            RaylibLog.Detach();
+            stderr.WriteLine($"{CliApp.Name}: {NoGl33Message}");
+            return CliApp.Failed;
+        }
+
         Raylib.InitWindow(opening.Width, opening.Height, Title);
         if (!Raylib.IsWindowReady())
         {

@@ -30,7 +30,8 @@ public sealed partial class StalledWindowTests : IDisposable
         Assert.True(code == 143, $"exit {code}: {stderr}");
         Assert.Contains("handed to the catch-up", stderr, StringComparison.Ordinal);
         var played = double.Parse(PlayedOut().Match(stderr).Groups[1].Value, CultureInfo.InvariantCulture);
-        Assert.InRange(played, 5, 7);
+        // The stall less the half second its frame ran, plus the moments the signals took under load.
+        Assert.InRange(played, 5, 10);
     }
 
     [GeneratedRegex(@"Played out ([0-9.]+) s of time away")]

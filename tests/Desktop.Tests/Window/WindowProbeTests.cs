@@ -3,9 +3,10 @@ using CourierCity.Desktop.Tests.Cli;
 
 namespace CourierCity.Desktop.Tests.Window;
 
-/// <summary>A display without the OpenGL 3.3 the window draws with: one line and exit 1 before any window, never a crash.</summary>
+/// <summary>A display without the OpenGL 3.3 the window draws with: one line and exit 1 before any window, never a crash.
+/// The display of the test run has had windows open on it by then, which once made a direct GLX question answer wrongly.</summary>
 [Collection(GameStaticsCollection.Name)]
-public sealed class GlxProbeTests : IDisposable
+public sealed class WindowProbeTests : IDisposable
 {
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("courier-city-gl-");
 
