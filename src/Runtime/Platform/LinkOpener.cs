@@ -6,8 +6,8 @@ using CourierCity.Runtime.Core;
 namespace CourierCity.Runtime.Platform;
 
 /// <summary>
-/// Opens web links in the system's browser, and folders in its file manager. Only http and https links are opened, and the link goes to the system
-/// handler as one argument, never through a command shell, so a crafted link cannot run anything.
+/// Opens folders in the system's file manager (the game shows its documents itself and opens no web links). The path
+/// goes to the system handler as one argument, never through a command shell, so a crafted name cannot run anything.
 /// </summary>
 public sealed class LinkOpener
 {
@@ -23,34 +23,6 @@ public sealed class LinkOpener
 
     /// <summary>The opener that really starts the system handler.</summary>
     public static LinkOpener Default { get; } = new(StartProcess);
-
-    /// <summary>Opens <paramref name="url"/>; false, with a warning logged, for anything but an http or https link,
-    /// when the system has no handler for it, or when the handler reports at once that it could not open it.</summary>
-    public bool Open(string? url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-        {
-            Log.Warning($"Refused to open '{url}': only http and https links are opened.");
-            return false;
-        }
-
-        var start = StartInfoFor(uri.AbsoluteUri);
-        try
-        {
-            if (_start(start))
-            {
-                return true;
-            }
-        }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
-        {
-            Log.Warning($"Could not open '{uri.AbsoluteUri}' with '{start.FileName}': {e.Message}");
-            return false;
-        }
-
-        Log.Warning($"Could not open '{uri.AbsoluteUri}': the system handler '{start.FileName}' did not start.");
-        return false;
-    }
 
     /// <summary>Shows the folder at <paramref name="path"/> in the system's file manager, the path handed over as one
     /// argument; false, with a warning logged, for a path that is not an existing folder or when no handler starts.
@@ -100,30 +72,14 @@ public sealed class LinkOpener
         return new ProcessStartInfo(path) { UseShellExecute = true };
     }
 
-    internal static ProcessStartInfo StartInfoFor(string url)
-    {
-        if (RuntimeInformation.IsOSPlatform(OSPlatform.Linux) || RuntimeInformation.IsOSPlatform(OSPlatform.FreeBSD))
-        {
-            return Handler("xdg-open", url);
-        }
-
-        if (RuntimeInformation.IsOSPlatform(OSPlatform.OSX))
-        {
-            return Handler("open", url);
-        }
-
-        // Elsewhere the system's own shell-execute opens the link with the registered browser.
-        return new ProcessStartInfo(url) { UseShellExecute = true };
-    }
-
-    private static ProcessStartInfo Handler(string program, string url)
+    private static ProcessStartInfo Handler(string program, string path)
     {
         var start = new ProcessStartInfo(program) { UseShellExecute = false };
-        start.ArgumentList.Add(url);
+        start.ArgumentList.Add(path);
         return start;
     }
 
-    /// <summary>How long a link handler may take to say that it failed. Handlers hand the link to the browser and
+    /// <summary>How long a handler may take to say that it failed. Handlers hand the folder to the file manager and
     /// return at once; one that is still running by then has opened it.</summary>
     internal static readonly TimeSpan HandlerVerdictTime = TimeSpan.FromSeconds(2);
 
@@ -135,7 +91,7 @@ public sealed class LinkOpener
             return start.UseShellExecute;
         }
 
-        // xdg-open and open start fine on a machine without a browser and then exit with an error.
+        // xdg-open and open start fine on a machine without a file manager and then exit with an error.
         return start.UseShellExecute || !process.WaitForExit(HandlerVerdictTime) || process.ExitCode == 0;
     }
 }

@@ -19,42 +19,6 @@ public sealed class LinkOpenerTests : IDisposable
         return true;
     });
 
-    [Theory]
-    [InlineData("https://example.org/privacy")]
-    [InlineData("http://example.org/terms?lang=en&x=1")]
-    public void A_web_link_goes_to_the_system_handler_as_one_argument(string url)
-    {
-        Assert.True(Opener().Open(url));
-
-        var start = Assert.Single(_started);
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
-        {
-            Assert.False(start.UseShellExecute);
-            Assert.Equal(OperatingSystem.IsLinux() ? "xdg-open" : "open", start.FileName);
-            Assert.Equal([new Uri(url).AbsoluteUri], start.ArgumentList);
-        }
-        else
-        {
-            Assert.True(start.UseShellExecute);
-            Assert.Equal(new Uri(url).AbsoluteUri, start.FileName);
-        }
-    }
-
-    [Theory]
-    [InlineData("file:///etc/passwd")]
-    [InlineData("javascript:alert(1)")]
-    [InlineData("mailto:help@example.org")]
-    [InlineData("; rm -rf ~")]
-    [InlineData("")]
-    [InlineData(null)]
-    public void Anything_but_a_web_link_is_refused_with_a_warning(string? url)
-    {
-        Assert.False(Opener().Open(url));
-
-        Assert.Empty(_started);
-        Assert.True(_log.HasWarning("only http and https"));
-    }
-
     [Fact]
     public void A_folder_goes_to_the_file_manager_as_one_argument_however_its_path_is_spelled()
     {
@@ -93,7 +57,7 @@ public sealed class LinkOpenerTests : IDisposable
     {
         var opener = new LinkOpener(_ => throw new Win32Exception(2, "No such file or directory"));
 
-        Assert.False(opener.Open("https://example.org"));
+        Assert.False(opener.OpenFolder(AppContext.BaseDirectory));
         Assert.True(_log.HasWarning("No such file"));
     }
 }
