@@ -15,7 +15,7 @@ internal static partial class X11Connection
     {
         try
         {
-            var connection = XOpenDisplay(display);
+            var connection = Open(display);
             if (connection == IntPtr.Zero)
             {
                 return false;
@@ -36,7 +36,7 @@ internal static partial class X11Connection
     {
         try
         {
-            var connection = XOpenDisplay(display);
+            var connection = Open(display);
             if (connection == IntPtr.Zero)
             {
                 return null;
@@ -57,6 +57,26 @@ internal static partial class X11Connection
             return null;
         }
     }
+
+    /// <summary>A connection to <paramref name="display"/>, or none. A busy X server now and then refuses one
+    /// connection of many (some 1 in 20 under xvfb-run with several clients), and the next one a moment later goes
+    /// through: so a refusal is tried again before the display counts as closed to the game.</summary>
+    internal static IntPtr Open(string display)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var connection = XOpenDisplay(display);
+            if (connection != IntPtr.Zero || attempt == OpenAttempts)
+            {
+                return connection;
+            }
+
+            Thread.Sleep(OpenRetryMilliseconds);
+        }
+    }
+
+    private const int OpenAttempts = 5;
+    private const int OpenRetryMilliseconds = 20;
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(IntPtr display);
