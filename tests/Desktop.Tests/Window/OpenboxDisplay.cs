@@ -13,6 +13,8 @@ public sealed class OpenboxDisplay : IDisposable
     private static readonly string[] Tools = ["Xvfb", "openbox", "xdotool", "xprop"];
 
     private readonly Process _server;
+    private const int ManagerStarts = 3;
+
     private readonly Process _manager;
     private readonly System.Text.StringBuilder _said = new();
 
@@ -29,19 +31,21 @@ public sealed class OpenboxDisplay : IDisposable
         _server.BeginErrorReadLine();
         var number = _server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not name its display.");
         Name = ":" + number.Trim();
-        var manager = new ProcessStartInfo("openbox") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        manager.Environment["DISPLAY"] = Name;
-        _manager = Process.Start(manager)!;
-        _manager.ErrorDataReceived += (_, e) => Said(e.Data);
-        _manager.OutputDataReceived += (_, e) => Said(e.Data);
-        _manager.BeginErrorReadLine();
-        _manager.BeginOutputReadLine();
+        _manager = StartManager();
 
-        // The manager is up once it has claimed the screen's "active window" property.
+        // The manager is up once it has claimed the screen's "active window" property. A busy X server now and then
+        // refuses a connection for a moment; openbox then ends at once, and is started again.
         var watch = Stopwatch.StartNew();
+        var starts = 1;
         while (!Tool("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Out.Contains("window id", StringComparison.Ordinal))
         {
-            if (_manager.HasExited || watch.Elapsed > TimeSpan.FromMinutes(1))
+            if (_manager.HasExited && starts < ManagerStarts)
+            {
+                _manager.Dispose();
+                _manager = StartManager();
+                starts++;
+            }
+            else if (_manager.HasExited || watch.Elapsed > TimeSpan.FromMinutes(1))
             {
                 var how = _manager.HasExited ? $"ended (exit {_manager.ExitCode})" : "did not start within a minute";
                 throw new TimeoutException($"openbox {how} on the virtual display {Name}; it said: {ManagerSaid}");
@@ -154,6 +158,18 @@ public sealed class OpenboxDisplay : IDisposable
             process.Kill();
             process.WaitForExit();
         }
+    }
+
+    private Process StartManager()
+    {
+        var start = new ProcessStartInfo("openbox") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        start.Environment["DISPLAY"] = Name;
+        var manager = Process.Start(start)!;
+        manager.ErrorDataReceived += (_, e) => Said(e.Data);
+        manager.OutputDataReceived += (_, e) => Said(e.Data);
+        manager.BeginErrorReadLine();
+        manager.BeginOutputReadLine();
+        return manager;
     }
 
     private void Said(string? line)
