@@ -7,7 +7,7 @@ public static class ButtonTips
     public const string Replay = "Reload the city";
 
     public const string Settings = "Settings";
-    public const string Vip = "See the VIP order";
+    public const string VIP = "See the VIP order";
     public const string Upgrade = "Upgrade an office";
     public const string Deploy = "Send out a van";
 }

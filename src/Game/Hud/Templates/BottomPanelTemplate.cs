@@ -54,7 +54,7 @@ public static class BottomPanelTemplate
         var button = rect.SceneObject.AddComponent<VIPOrderButton>();
         rect.SceneObject.AddComponent<VIPOrderButtonLift>();
         button._button = UiParts.Button(rect, null, VIPPalette.Gold, cornerRadius: 44);
-        rect.SceneObject.AddComponent<UiTooltip>().Text = ButtonTips.Vip;
+        rect.SceneObject.AddComponent<UiTooltip>().Text = ButtonTips.VIP;
         UiParts.Image(UiParts.Stretch(world, rect.Transform, "Inner", 10), null, VIPPalette.Purple, cornerRadius: 36);
 
         var ring = UiParts.Rect(world, rect.Transform, "IconRing", new Vector2(0.5f, 1), new Vector2(160), new Vector2(0, -22), new Vector2(0.5f, 1));

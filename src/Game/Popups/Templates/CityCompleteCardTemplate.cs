@@ -22,7 +22,7 @@ public static class CityCompleteCardTemplate
         var rows = new FigureRows(frame, top + 120, 1);
         card._timeText = rows.Add("Time", "Time played")[0];
         card._deliveriesText = rows.Add("Deliveries", "Deliveries")[0];
-        card._vipDeliveriesText = rows.Add("VipDeliveries", "VIP deliveries")[0];
+        card._vipDeliveriesText = rows.Add("VIPDeliveries", "VIP deliveries")[0];
         card._earnedText = rows.Add("Earned", "Earned")[0];
         card._bestFareText = rows.Add("BestFare", "Best fare")[0];
 

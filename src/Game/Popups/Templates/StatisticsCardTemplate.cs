@@ -25,7 +25,7 @@ public static class StatisticsCardTemplate
         rows.AddHeads("This city", "All cities");
         card._timeTexts = rows.Add("Time", "Time played");
         card._deliveriesTexts = rows.Add("Deliveries", "Deliveries");
-        card._vipDeliveriesTexts = rows.Add("VipDeliveries", "VIP deliveries");
+        card._vipDeliveriesTexts = rows.Add("VIPDeliveries", "VIP deliveries");
         card._earnedTexts = rows.Add("Earned", "Earned");
         card._spentTexts = rows.Add("Spent", "Spent");
         card._bestFareTexts = rows.Add("BestFare", "Best fare");
