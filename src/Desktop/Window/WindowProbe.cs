@@ -88,8 +88,9 @@ public static class WindowProbe
         var start = new ProcessStartInfo(process) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {
-            var assembly = typeof(WindowProbe).Assembly.Location;
-            if (string.IsNullOrEmpty(assembly))
+            // Run by the host, the game is its assembly beside it (a published single file never gets here).
+            var assembly = Path.Combine(AppContext.BaseDirectory, typeof(WindowProbe).Assembly.GetName().Name + ".dll");
+            if (!File.Exists(assembly))
             {
                 return null;
             }
