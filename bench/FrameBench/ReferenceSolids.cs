@@ -8,7 +8,7 @@ namespace CourierCity.FrameBench;
 /// <summary>
 /// The reference frame's solids, drawn the plainest way Raylib offers: each shape as Raylib's own cube, cylinder,
 /// sphere or plane of unit size under the shape's transform pushed on Raylib's matrix stack, in its flat colour.
-/// Roofs and panels, which Raylib has no call for, go triangle by triangle, lit by their faces with the game's own light.
+/// Roofs, panels and bands, which Raylib has no call for, go triangle by triangle, lit by their faces with the game's own light.
 /// </summary>
 public sealed class ReferenceSolids
 {
@@ -19,7 +19,7 @@ public sealed class ReferenceSolids
     public ReferenceSolids()
     {
         _towardsSun = Vector3.Normalize(_light.TowardsSun);
-        foreach (var kind in new[] { ShapeKind.Roof, ShapeKind.Panel })
+        foreach (var kind in new[] { ShapeKind.Roof, ShapeKind.Panel, ShapeKind.Band })
         {
             var builder = new MeshBatchBuilder();
             ShapeMeshes.Add(builder, kind, Matrix4x4.Identity, Vector3.One, Color.White);
@@ -40,7 +40,7 @@ public sealed class ReferenceSolids
     public void Draw(ShapeRenderer shape)
     {
         var place = Matrix4x4.CreateScale(shape.Size) * Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld;
-        if (shape.Shape is ShapeKind.Roof or ShapeKind.Panel)
+        if (shape.Shape is ShapeKind.Roof or ShapeKind.Panel or ShapeKind.Band)
         {
             DrawTriangles(shape, place);
             return;

@@ -89,10 +89,14 @@ public sealed class MeshBatchBuilder
         var y = size.Y;
         Quad(new(-x, y, -z), new(-x, y, z), new(x, y, z), new(x, y, -z), top);
         Quad(new(-x, 0, -z), new(x, 0, -z), new(x, 0, z), new(-x, 0, z), sides);
-        Quad(new(x, 0, -z), new(x, y, -z), new(x, y, z), new(x, 0, z), sides);
-        Quad(new(-x, 0, -z), new(-x, 0, z), new(-x, y, z), new(-x, y, -z), sides);
-        Quad(new(-x, 0, z), new(x, 0, z), new(x, y, z), new(-x, y, z), sides);
-        Quad(new(-x, 0, -z), new(-x, y, -z), new(x, y, -z), new(x, 0, -z), sides);
+        Sides(x, y, z, sides);
+    }
+
+    /// <summary>A box's four upright sides alone.</summary>
+    public void AddBand(in Matrix4x4 transform, Vector3 size, Color color)
+    {
+        Place(transform);
+        Sides(size.X * 0.5f, size.Y, size.Z * 0.5f, color);
     }
 
     /// <summary>A flat rectangle lying on the local ground plane and facing up: ground tiles, road marks.</summary>
@@ -248,6 +252,14 @@ public sealed class MeshBatchBuilder
         _local[1] = b;
         _local[2] = c;
         Emit(3, color);
+    }
+
+    private void Sides(float x, float y, float z, Color color)
+    {
+        Quad(new(x, 0, -z), new(x, y, -z), new(x, y, z), new(x, 0, z), color);
+        Quad(new(-x, 0, -z), new(-x, 0, z), new(-x, y, z), new(-x, y, -z), color);
+        Quad(new(-x, 0, z), new(x, 0, z), new(x, y, z), new(-x, y, z), color);
+        Quad(new(-x, 0, -z), new(-x, y, -z), new(x, y, -z), new(x, 0, -z), color);
     }
 
     private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)

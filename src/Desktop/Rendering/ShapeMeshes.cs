@@ -41,6 +41,9 @@ public static class ShapeMeshes
             case ShapeKind.Panel:
                 builder.AddPanel(transform, new Vector2(size.X, size.Y), colour);
                 break;
+            case ShapeKind.Band:
+                builder.AddBand(transform, size, colour);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "The renderer has no solid for this shape.");
         }

@@ -12,4 +12,8 @@ public enum ShapeKind
 
     /// <summary>An upright rectangle facing its local +z, drawn from the front only: windows, doors and signs on a wall.</summary>
     Panel,
+
+    /// <summary>A box's four upright sides without its top or bottom: a band round a body, or a piece whose top the
+    /// body above it always hides.</summary>
+    Band,
 }

@@ -8,7 +8,7 @@ public class MeshBatchBuilderTests
 {
     private static readonly Color Paint = new(10, 20, 30, 255);
 
-    public static TheoryData<string> Solids => ["box", "cylinder", "cone", "sphere", "roof", "panel"];
+    public static TheoryData<string> Solids => ["box", "cylinder", "cone", "sphere", "roof", "panel", "band"];
 
     private static void Add(MeshBatchBuilder builder, string solid, in Matrix4x4 transform, Vector3 size)
     {
@@ -20,6 +20,7 @@ public class MeshBatchBuilderTests
             case "sphere": builder.AddSphere(transform, size, Paint, 8); break;
             case "roof": builder.AddRoof(transform, size, Paint); break;
             case "panel": builder.AddPanel(transform, new Vector2(size.X, size.Y), Paint); break;
+            case "band": builder.AddBand(transform, size, Paint); break;
             default: throw new ArgumentOutOfRangeException(nameof(solid), solid, null);
         }
     }
@@ -41,7 +42,7 @@ public class MeshBatchBuilderTests
     public static TheoryData<string, bool> SolidsAndMirroring()
     {
         var data = new TheoryData<string, bool>();
-        foreach (var solid in new[] { "box", "cylinder", "cone", "sphere", "roof" })
+        foreach (var solid in new[] { "box", "cylinder", "cone", "sphere", "roof", "band" })
         {
             data.Add(solid, false);
             data.Add(solid, true);
@@ -132,6 +133,23 @@ public class MeshBatchBuilderTests
         var behind = new MeshBatchBuilder { FixedViewDirection = facing };
         behind.AddPanel(place, new Vector2(2, 3), Paint);
         Assert.Equal(0, behind.VertexCount);
+    }
+
+    /// <summary>A band is a box without its lid and floor: the same four sides, no face turned up or down.</summary>
+    [Fact]
+    public void A_band_is_a_box_without_top_or_bottom()
+    {
+        var place = Matrix4x4.CreateRotationY(0.4f) * Matrix4x4.CreateTranslation(3, 1, 2);
+        var size = new Vector3(2, 0.5f, 3);
+        var band = new MeshBatchBuilder();
+        band.AddBand(place, size, Paint);
+        var box = new MeshBatchBuilder();
+        box.AddBox(place, size, Paint);
+
+        var bandFaces = Triangles(band).Select(t => (t.A, t.B, t.C)).ToList();
+        var boxSides = Triangles(box).Where(t => MathF.Abs(t.Normal.Y) < 1e-4f).Select(t => (t.A, t.B, t.C)).ToList();
+        Assert.Equal(8, bandFaces.Count);
+        Assert.Equal(boxSides, bandFaces);
     }
 
     [Fact]

@@ -64,22 +64,34 @@ public static class VehicleTemplate
         // A faint blob under the body, so the van sits on the road rather than floating over it.
         Shapes.Add(world, model, "Shadow", ShapeKind.Quad, new Vector3(0.25f, 0.04f, -0.2f), new Vector3(3.2f, 0, 5.4f), Shadow);
 
-        // The cargo box in the office colour with a white band: the colour tells whose van it is.
+        // The cargo box in the office colour with a white band round it (the box hides the band's top): the colour
+        // tells whose van it is.
         Shapes.Add(world, model, "Cargo", ShapeKind.Box, new Vector3(0, 0.5f, -0.7f), new Vector3(2.4f, 2.3f, 3.2f), colour);
-        Shapes.Add(world, model, "Stripe", ShapeKind.Box, new Vector3(0, 1.2f, -0.7f), new Vector3(2.45f, 0.5f, 3.25f), Cargo);
+        Shapes.Add(world, model, "Stripe", ShapeKind.Band, new Vector3(0, 1.2f, -0.7f), new Vector3(2.45f, 0.5f, 3.25f), Cargo);
         Shapes.Add(world, model, "Cab", ShapeKind.Box, new Vector3(0, 0.5f, 1.5f), new Vector3(2.4f, 1.7f, 1.3f), colour);
-        Shapes.Add(world, model, "Windscreen", ShapeKind.Box, new Vector3(0, 1.3f, 2.05f), new Vector3(2.1f, 0.7f, 0.25f), Glass);
-        // The livery: a white panel with the office colour's parcel on both sides of the box (one piece through it).
-        Shapes.Add(world, model, "Livery", ShapeKind.Box, new Vector3(0, 0.75f, -0.9f), new Vector3(2.5f, 1.1f, 1.3f), Cargo);
-        Shapes.Add(world, model, "LiveryMark", ShapeKind.Box, new Vector3(0, 0.95f, -0.9f), new Vector3(2.55f, 0.6f, 0.6f), colour.Scaled(0.7f));
-        Shapes.Add(world, model, "HeadlightLeft", ShapeKind.Box, new Vector3(-0.8f, 0.7f, 2.1f), new Vector3(0.45f, 0.3f, 0.12f), Headlight);
-        Shapes.Add(world, model, "HeadlightRight", ShapeKind.Box, new Vector3(0.8f, 0.7f, 2.1f), new Vector3(0.45f, 0.3f, 0.12f), Headlight);
-        Shapes.Add(world, model, "TailLights", ShapeKind.Box, new Vector3(0, 0.7f, -2.32f), new Vector3(2.2f, 0.25f, 0.1f), TailLight);
+        // Glass, livery and lights lie flat on the body, one face each: a piece standing out of the body would
+        // hand the renderer faces that the body hides anyway, and a crowd of vans pays for every one of them.
+        Decal(world, model, "Windscreen", new Vector3(0, 1.3f, 2.17f), 0f, new Vector2(2.1f, 0.7f), Glass);
+        // The livery: a white panel with the office colour's parcel on both sides of the box.
+        Decal(world, model, "LiveryLeft", new Vector3(-1.25f, 0.75f, -0.9f), -90f, new Vector2(1.3f, 1.1f), Cargo);
+        Decal(world, model, "LiveryRight", new Vector3(1.25f, 0.75f, -0.9f), 90f, new Vector2(1.3f, 1.1f), Cargo);
+        Decal(world, model, "LiveryMarkLeft", new Vector3(-1.27f, 0.95f, -0.9f), -90f, new Vector2(0.6f, 0.6f), colour.Scaled(0.7f));
+        Decal(world, model, "LiveryMarkRight", new Vector3(1.27f, 0.95f, -0.9f), 90f, new Vector2(0.6f, 0.6f), colour.Scaled(0.7f));
+        Decal(world, model, "HeadlightLeft", new Vector3(-0.8f, 0.7f, 2.17f), 0f, new Vector2(0.45f, 0.3f), Headlight);
+        Decal(world, model, "HeadlightRight", new Vector3(0.8f, 0.7f, 2.17f), 0f, new Vector2(0.45f, 0.3f), Headlight);
+        Decal(world, model, "TailLights", new Vector3(0, 0.7f, -2.32f), 180f, new Vector2(2.2f, 0.25f), TailLight);
         // One piece per axle, its ends standing out either side as the tyres: half the shapes of a wheel each.
         var axle = new Vector3(2.75f, 0.9f, 0.9f);
         Shapes.Add(world, model, "WheelsFront", ShapeKind.Box, new Vector3(0, 0, 1.4f), axle, Tyre);
         Shapes.Add(world, model, "WheelsBack", ShapeKind.Box, new Vector3(0, 0, -1.5f), axle, Tyre);
         return model.SceneObject.AddComponent<VanBody>();
+    }
+
+    /// <summary>A flat piece on the body facing out along the model's +z turned by <paramref name="yawDegrees"/>.</summary>
+    private static void Decal(World world, Transform model, string name, Vector3 position, float yawDegrees, Vector2 size, Rgba colour)
+    {
+        var decal = Shapes.Add(world, model, name, ShapeKind.Panel, position, new Vector3(size.X, size.Y, 0), colour);
+        decal.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
     }
 
     private static VehicleCanvas BuildLabel(World world, Transform parent, Rgba colour)
