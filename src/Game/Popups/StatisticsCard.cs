@@ -34,6 +34,9 @@ public sealed class StatisticsCard : PopupBase
 
     protected override UiButton? EscapeButton => _closebtn;
 
+    /// <summary>A card to read: Enter closes it, as it does a message.</summary>
+    protected override UiButton? MainButton => _closebtn;
+
     /// <summary>Opens the card over whatever is open, filled from the saved records of the city being played.</summary>
     public static StatisticsCard? Show()
     {

@@ -21,6 +21,7 @@ public sealed class EnterKeyTests : DialogPopupScene
     [Theory]
     [InlineData(PopupType.message)]
     [InlineData(PopupType.document)]
+    [InlineData(PopupType.statistics)]
     public void Enter_on_a_card_to_read_is_its_ok(PopupType type)
     {
         Manager.ShowPopup(type, true);
