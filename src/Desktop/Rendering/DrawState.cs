@@ -69,6 +69,18 @@ public readonly ref struct DrawState
             }
         }
 
+        if ((states & DrawStates.NoBlending) != 0)
+        {
+            if (aside)
+            {
+                Rlgl.DisableColorBlend();
+            }
+            else
+            {
+                Rlgl.EnableColorBlend();
+            }
+        }
+
         if ((states & DrawStates.PremultipliedAlpha) != 0)
         {
             if (aside)

@@ -17,4 +17,8 @@ public enum DrawStates
 
     /// <summary>Colours already multiplied by their alpha: the composed labels.</summary>
     PremultipliedAlpha = 8,
+
+    /// <summary>Colours written as they are, without blending: opaque solids, which a software renderer fills faster
+    /// when it need not read back what lies under them.</summary>
+    NoBlending = 16,
 }

@@ -45,9 +45,11 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
     private readonly RaylibAudioBackend? _audio;
     private readonly bool _handsOverEarly;
     private readonly string _shaders;
+    private readonly BackgroundPass _shapeBuild;
     private EdgeSmoothing? _edges;
     private bool _edgesFailed;
     private Vector3[] _points = new Vector3[64];
+    private Vector3 _shapesView;
     private bool _disposed;
 
     /// <summary>Loads the shader, the font and the pictures' cache from <paramref name="assetsFolder"/>. Needs an open window.</summary>
@@ -72,6 +74,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         _cityText = new GlyphBatch(_font);
         _ui = new UiDrawer(_textures, _font, new TextDrawer(_font), _cityText, _displayFont);
         _handsOverEarly = SmoothEdges.IsSoftware(GlInfo.Renderer());
+        _shapeBuild = new BackgroundPass("Shape builder", BuildShapes);
     }
 
     /// <summary>False while nobody can see the window (minimised): frames then only play their sounds and let the
@@ -140,6 +143,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         }
 
         _disposed = true;
+        _shapeBuild.Dispose();
         _scenery.Dispose();
         _shadows.Dispose();
         _edges?.Dispose();
@@ -178,18 +182,32 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         _view.Set(view * projection);
         _contents.Gather(world);
         WorldPass.Begin(view, projection);
-        _scenery.BeginFrame();
-        foreach (var scenery in _contents.Scenery)
+
+        // The frame's shapes are worked out beside the scenery's hand-over: neither touches what the other does.
+        _shapesView = forward;
+        _shapeBuild.Start();
+        try
         {
-            _scenery.Draw(scenery, _lit, _view, position, forward);
+            using (DrawState.Enter(DrawStates.NoBlending))
+            {
+                _scenery.BeginFrame();
+                foreach (var scenery in _contents.Scenery)
+                {
+                    _scenery.Draw(scenery, _lit, _view, position, forward);
+                }
+
+                _scenery.EndFrame();
+                HandOver();
+            }
+
+            _shadows.Draw(_contents.Scenery, _lit, _view);
+            HandOver();
+        }
+        finally
+        {
+            _shapeBuild.Finish();
         }
 
-        _scenery.EndFrame();
-        HandOver();
-        _shadows.Draw(_contents.Scenery, _lit, _view);
-        HandOver();
-
-        BuildShapes(forward);
         var seconds = world.Clock.DeltaTime;
         _particles.BeginFrame(seconds);
         foreach (var effect in _contents.Effects)
@@ -198,8 +216,12 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         }
 
         _particles.EndFrame();
-        _solids.Draw(_lit);
-        HandOver();
+        using (DrawState.Enter(DrawStates.NoBlending))
+        {
+            _solids.Draw(_lit);
+            HandOver();
+        }
+
         DrawLines();
 
         // See-through solids over everything opaque, without hiding one another.
@@ -244,14 +266,15 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         }
     }
 
-    private void BuildShapes(Vector3 viewDirection)
+    /// <summary>Fills the solid and see-through batches with the shapes in view; runs on <see cref="_shapeBuild"/>'s thread.</summary>
+    private void BuildShapes()
     {
         var solids = _solids.Builder;
         var seeThrough = _seeThrough.Builder;
         solids.Clear();
         seeThrough.Clear();
-        solids.FixedViewDirection = viewDirection;
-        seeThrough.FixedViewDirection = viewDirection;
+        solids.FixedViewDirection = _shapesView;
+        seeThrough.FixedViewDirection = _shapesView;
         foreach (var shape in _contents.Shapes)
         {
             var place = Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld;
