@@ -24,6 +24,9 @@ public sealed class MeshBatchBuilder
     private readonly Vector3[] _local = new Vector3[MaxCorners];
     private readonly Vector3[] _world = new Vector3[MaxCorners];
     private Matrix4x4 _transform;
+    private Vector3 _cofactorX;
+    private Vector3 _cofactorY;
+    private Vector3 _cofactorZ;
     private bool _mirrored;
     private int _used;
 
@@ -233,6 +236,15 @@ public sealed class MeshBatchBuilder
     {
         _transform = transform;
         _mirrored = transform.GetDeterminant() < 0f;
+
+        // A face's area vector goes through a transform by the cofactors of its turning part (rows r2 x r3, r3 x r1,
+        // r1 x r2), so a face can be turned away before any of its corners is transformed.
+        var r1 = new Vector3(transform.M11, transform.M12, transform.M13);
+        var r2 = new Vector3(transform.M21, transform.M22, transform.M23);
+        var r3 = new Vector3(transform.M31, transform.M32, transform.M33);
+        _cofactorX = Vector3.Cross(r2, r3);
+        _cofactorY = Vector3.Cross(r3, r1);
+        _cofactorZ = Vector3.Cross(r1, r2);
     }
 
     private void Ring(Vector3 size, int segments, float y, bool up, Color color)
@@ -273,18 +285,29 @@ public sealed class MeshBatchBuilder
 
     private void Emit(int corners, Color color)
     {
-        for (var i = 0; i < corners; i++)
+        var local = _local.AsSpan(0, corners);
+        if (_mirrored)
         {
             // A mirroring transform turns the winding round; walking the corners backwards turns it back.
-            _world[i] = Vector3.Transform(_local[_mirrored ? corners - 1 - i : i], _transform);
+            local.Reverse();
         }
 
-        var world = _world.AsSpan(0, corners);
-        var normal = NewellNormal(world);
+        var area = NewellSum(local);
+        var placed = (area.X * _cofactorX) + (area.Y * _cofactorY) + (area.Z * _cofactorZ);
+        var length = placed.Length();
+        var normal = length > 1e-12f ? placed / length : Vector3.UnitY;
+
         if (FixedViewDirection is { } view && Vector3.Dot(normal, view) > -1e-4f)
         {
             return;
         }
+
+        for (var i = 0; i < corners; i++)
+        {
+            _world[i] = Vector3.Transform(local[i], _transform);
+        }
+
+        var world = _world.AsSpan(0, corners);
 
         var chunk = _chunks[_used - 1];
         if (chunk.VertexCount + corners > _maxVertices)
@@ -308,17 +331,15 @@ public sealed class MeshBatchBuilder
     /// <summary>A fan of n corners has 3(n - 2) indices, so three a vertex always suffice.</summary>
     private MeshChunk NewChunk() => _fullChunks ? new MeshChunk(_maxVertices, _maxVertices * 3) : new MeshChunk();
 
-    private static Vector3 NewellNormal(ReadOnlySpan<Vector3> corners)
+    /// <summary>Twice the polygon's area vector: robust where the first corners happen to lie in a line.</summary>
+    private static Vector3 NewellSum(ReadOnlySpan<Vector3> corners)
     {
-        var sum = Vector3.Zero;
-        for (var i = 0; i < corners.Length; i++)
+        var sum = Vector3.Cross(corners[^1], corners[0]);
+        for (var i = 0; i < corners.Length - 1; i++)
         {
-            var current = corners[i];
-            var next = corners[(i + 1) % corners.Length];
-            sum += Vector3.Cross(current, next);
+            sum += Vector3.Cross(corners[i], corners[i + 1]);
         }
 
-        var length = sum.Length();
-        return length > 1e-12f ? sum / length : Vector3.UnitY;
+        return sum;
     }
 }

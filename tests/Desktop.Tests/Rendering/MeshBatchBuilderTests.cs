@@ -39,13 +39,14 @@ public class MeshBatchBuilderTests
         }
     }
 
-    public static TheoryData<string, bool> SolidsAndMirroring()
+    public static TheoryData<string, string> SolidsAndMirroring()
     {
-        var data = new TheoryData<string, bool>();
+        var data = new TheoryData<string, string>();
         foreach (var solid in new[] { "box", "cylinder", "cone", "sphere", "roof", "band" })
         {
-            data.Add(solid, false);
-            data.Add(solid, true);
+            data.Add(solid, "turned");
+            data.Add(solid, "mirrored");
+            data.Add(solid, "stretched");
         }
 
         return data;
@@ -53,14 +54,10 @@ public class MeshBatchBuilderTests
 
     [Theory]
     [MemberData(nameof(SolidsAndMirroring))]
-    public void Every_face_is_wound_and_lit_outwards_even_when_mirrored(string solid, bool mirrored)
+    public void Every_face_is_wound_and_lit_outwards_even_when_mirrored(string solid, string placing)
     {
         var size = new Vector3(2f, 3f, 1.5f);
-        var transform = Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(5, 1, -4);
-        if (mirrored)
-        {
-            transform = Matrix4x4.CreateScale(-1, 1, 1) * transform;
-        }
+        var transform = Placing(placing);
 
         var builder = new MeshBatchBuilder();
         Add(builder, solid, transform, size);
@@ -84,6 +81,36 @@ public class MeshBatchBuilderTests
         }
 
         Assert.True(count >= 4);
+    }
+
+    [Theory]
+    [MemberData(nameof(SolidsAndMirroring))]
+    public void A_fixed_camera_keeps_exactly_the_faces_turned_to_it(string solid, string placing)
+    {
+        var size = new Vector3(2f, 3f, 1.5f);
+        var transform = Placing(placing);
+        var view = Vector3.Normalize(new Vector3(0.6f, -1.1f, -0.8f));
+        var all = new MeshBatchBuilder();
+        Add(all, solid, transform, size);
+        var seen = new MeshBatchBuilder { FixedViewDirection = view };
+        Add(seen, solid, transform, size);
+
+        // Worked out from the placed corners themselves: a stretch turns faces unlike the corners it moves.
+        var facing = Triangles(all).Where(t => Vector3.Dot(Vector3.Normalize(Vector3.Cross(t.B - t.A, t.C - t.A)), view) < -1e-3f).ToList();
+        var kept = Triangles(seen).ToList();
+        Assert.Equal(facing.Count, kept.Count);
+        Assert.All(kept, t => Assert.True(Vector3.Dot(t.Normal, view) < 0, $"{solid}: a face turned away from the camera was kept."));
+    }
+
+    private static Matrix4x4 Placing(string placing)
+    {
+        var turned = Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(5, 1, -4);
+        return placing switch
+        {
+            "mirrored" => Matrix4x4.CreateScale(-1, 1, 1) * turned,
+            "stretched" => Matrix4x4.CreateScale(1f, 2.5f, 0.4f) * Matrix4x4.CreateRotationX(0.5f) * Matrix4x4.CreateScale(1.8f, 1f, 1f) * turned,
+            _ => turned,
+        };
     }
 
     [Theory]
