@@ -17,6 +17,9 @@ public sealed class ParticleBurst
     ];
 
     private static readonly Vector2[] Circle = Ring(10, 1f, 1f);
+
+    /// <summary>The boost trail's dots: a few pixels across, where six sides look as round as ten.</summary>
+    private static readonly Vector2[] Dot = Ring(6, 1f, 1f);
     private static readonly Vector2[] Star = Ring(8, 1f, 0.38f);
     private static readonly Vector2[] Square = [new(-1f, -0.6f), new(1f, -0.6f), new(1f, 0.6f), new(-1f, 0.6f)];
     private static readonly Vector2[] Heart = HeartShape(16);
@@ -195,6 +198,7 @@ public sealed class ParticleBurst
         var size = p.Size;
         var across = 1f;
         var shape = Circle;
+        var convex = true;
         var turn = 0f;
         switch (p.Kind)
         {
@@ -208,16 +212,22 @@ public sealed class ParticleBurst
                 break;
             case ParticleKind.Sparkles:
                 shape = Star;
+                convex = false;
                 size *= MathF.Sin(MathF.PI * MathF.Min(t * 1.5f, 1f));
                 turn = p.Spin;
                 break;
             case ParticleKind.Puff:
+                size *= 1f + t * 1.6f;
+                fade *= 1f - t;
+                break;
             case ParticleKind.Trail:
+                shape = Dot;
                 size *= 1f + t * 1.6f;
                 fade *= 1f - t;
                 break;
             case ParticleKind.Hearts:
                 shape = Heart;
+                convex = false;
                 size *= MathF.Min(1f, t * 6f);
                 turn = MathF.Sin(p.Spin + p.Age * 4f) * 0.25f;
                 break;
@@ -226,18 +236,36 @@ public sealed class ParticleBurst
         var color = p.Color with { A = (byte)(p.Color.A * fade) };
         var cos = MathF.Cos(turn);
         var sin = MathF.Sin(turn);
-        Fan(shape, p.Position, right, up, size * across, size, cos, sin, color);
+        Fan(shape, convex, p.Position, right, up, size * across, size, cos, sin, color);
         if (p.Kind == ParticleKind.Coins)
         {
             // A lighter face inside the rim makes a disc read as a coin.
             var face = new Color((byte)Math.Min(255, p.Color.R + 40), (byte)Math.Min(255, p.Color.G + 40), (byte)Math.Min(255, p.Color.B + 60), color.A);
-            Fan(shape, p.Position, right, up, size * across * 0.65f, size * 0.65f, cos, sin, face);
+            Fan(shape, convex, p.Position, right, up, size * across * 0.65f, size * 0.65f, cos, sin, face);
         }
     }
 
-    private static void Fan(Vector2[] shape, Vector3 centre, Vector3 right, Vector3 up, float width, float height, float cos, float sin, Color color)
+    private static void Fan(Vector2[] shape, bool convex, Vector3 centre, Vector3 right, Vector3 up, float width, float height, float cos, float sin, Color color)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        if (convex)
+        {
+            // A convex outline fans out from its first corner: two triangles fewer than from the centre, and every
+            // triangle costs a software renderer its setup however small it is.
+            var first = Place(shape[0], centre, right, up, width, height, cos, sin);
+            var previous = Place(shape[1], centre, right, up, width, height, cos, sin);
+            for (var i = 2; i < shape.Length; i++)
+            {
+                var next = Place(shape[i], centre, right, up, width, height, cos, sin);
+                Vertex(first);
+                Vertex(previous);
+                Vertex(next);
+                previous = next;
+            }
+
+            return;
+        }
+
         for (var i = 0; i < shape.Length; i++)
         {
             var a = shape[i];
