@@ -17,8 +17,9 @@ public sealed record BenchOptions
         .Value("--size", "WxH", "window size in pixels (default 540x960)", (o, _, v) => ReadSize(o, v))
         .Value("--game-view-height", "UNITS", "world units the scenes show top to bottom (default: the game's own zoom)", (o, n, v) => o with { GameViewHeight = PositiveNumber(n, v) })
         .Value("--vans", "N", "vans each scene is topped up to (default 100)", (o, n, v) => o with { Vans = PositiveNumber(n, v) })
-        .Value("--screenshot", "FILE.png", "after the runs, save a first frame of each scene as FILE-SCENE.png", (o, _, v) => o with { Screenshot = v })
+        .Value("--screenshot", "FILE.png", "after the runs, save a settled frame of each scene as FILE-SCENE.png", (o, _, v) => o with { Screenshot = v })
         .Switch("--smooth-edges", "draw the game's scenes through the edge-smoothing pass", o => o with { SmoothEdges = true })
+        .Switch("--van-shapes", "draw every van shape by shape instead of from its picture, to weigh the pictures", o => o with { VanShapes = true })
         .Switch("--msaa", "draw with 4x multisampling, to weigh smooth edges against the frame goal", o => o with { Msaa = true })
         .Switch("--msaa-buffers", "make the window with multisampled buffers but draw without, as the game does on a software renderer", o => o with { Msaa = true, MsaaBuffersOnly = true });
 
@@ -57,6 +58,8 @@ public sealed record BenchOptions
     public string? Screenshot { get; private init; }
 
     public bool SmoothEdges { get; private init; }
+
+    public bool VanShapes { get; private init; }
 
     public bool Msaa { get; private init; }
 

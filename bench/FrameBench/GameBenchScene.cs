@@ -66,7 +66,7 @@ public sealed class GameBenchScene : IBenchScene
         Run(SettleSeconds);
         var onScreen = AimCamera(middle, options.GameViewHeight);
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        _drawer = reference ? new ReferenceDrawer(assets) : new SceneDrawer(assets, audio: null) { SmoothsEdges = options.SmoothEdges };
+        _drawer = reference ? new ReferenceDrawer(assets) : new SceneDrawer(assets, audio: null) { SmoothsEdges = options.SmoothEdges, DrawsModelPictures = !options.VanShapes };
         _world.Drawer = _drawer;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{definition.Name}: {Census.Vehicles(_world)} vans ({added} added by the benchmark, {onScreen} on screen), {Census.Shapes(_world)} shapes, {Census.Canvases(_world)} canvases"));

@@ -45,15 +45,21 @@ public static class Program
         try
         {
             var names = ExpandScenes(options.Scenes);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{options.Width} x {options.Height}, {options.Frames} frames a run after {options.Warmup} to warm up, {options.Repeat} runs{(options.MsaaBuffersOnly ? ", multisampled buffers, drawn without" : options.Msaa ? ", 4x multisampling" : "")}{(options.SmoothEdges ? ", edge-smoothing pass" : "")}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{options.Width} x {options.Height}, {options.Frames} frames a run after {options.Warmup} to warm up, {options.Repeat} runs{(options.MsaaBuffersOnly ? ", multisampled buffers, drawn without" : options.Msaa ? ", 4x multisampling" : "")}{(options.SmoothEdges ? ", edge-smoothing pass" : "")}{(options.VanShapes ? ", vans as shapes" : "")}"));
             var medians = Measure(options, names);
             Compare(names, medians);
             if (options.Screenshot is { } path)
             {
                 foreach (var name in names)
                 {
+                    // A few frames without time passing, as the game's pictures of its vans are taken over the
+                    // first two: the picture is the scene as a player sees it once it has settled.
                     using var scene = CreateScene(name, options);
-                    scene.DrawFrame(0f);
+                    for (var i = 0; i < 3; i++)
+                    {
+                        scene.DrawFrame(0f);
+                    }
+
                     var image = Raylib.LoadImageFromScreen();
                     Raylib.ExportImage(image, Path.ChangeExtension(path, null) + "-" + name + Path.GetExtension(path));
                     Raylib.UnloadImage(image);

@@ -120,9 +120,16 @@ public sealed class ReferenceDrawer : IFrameDrawer, IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>Every shape one by one, the vans' among them: the plain way has no pictures.</summary>
     private void DrawShapes(bool opaque)
     {
-        foreach (var shape in _contents.Shapes)
+        DrawShapes(_contents.Shapes, opaque);
+        DrawShapes(_contents.ModelShapes, opaque);
+    }
+
+    private void DrawShapes(List<ShapeRenderer> shapes, bool opaque)
+    {
+        foreach (var shape in shapes)
         {
             if (shape.Color.A == 255 == opaque)
             {

@@ -1,8 +1,10 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CourierCity.Desktop.Audio;
 using CourierCity.Desktop.Window;
 using CourierCity.Runtime.Camera;
 using CourierCity.Runtime.Core;
+using CourierCity.Runtime.Rendering;
 using CourierCity.Runtime.Scene;
 using Raylib_cs;
 
@@ -46,8 +48,12 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
     private readonly bool _handsOverEarly;
     private readonly string _shaders;
     private readonly BackgroundPass _shapeBuild;
+    private readonly PictureBatch _pictureBatch = new();
     private EdgeSmoothing? _edges;
     private bool _edgesFailed;
+    private ModelPictures? _pictures;
+    private bool _picturesFailed;
+    private ModelPictures? _framePictures;
     private Vector3[] _points = new Vector3[64];
     private Vector3 _shapesView;
     private bool _disposed;
@@ -91,6 +97,10 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
     /// <summary>Whether the city goes through the edge-smoothing pass before the labels and panels are drawn over it.</summary>
     public bool SmoothsEdges { get; set; }
 
+    /// <summary>Whether rigid models (the vans) may be drawn from pictures of themselves; off, each is drawn shape by
+    /// shape, which looks the same and costs the renderer more.</summary>
+    public bool DrawsModelPictures { get; set; } = true;
+
     /// <summary>Where to save the next frame drawn as a PNG, or none.</summary>
     public string? CapturePath { get; set; }
 
@@ -111,6 +121,10 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
             }
 
             var camera = world.Cameras.Main;
+
+            // Pictures are taken into an atlas of their own, so before anything of the frame is drawn.
+            _framePictures = camera != null && DrawsModelPictures ? Pictures() : null;
+            _framePictures?.Prepare(camera!, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), world.Clock.FrameCount);
             var edges = camera != null && SmoothsEdges ? Edges() : null;
             edges?.Begin();
             Raylib.ClearBackground(Sea);
@@ -144,6 +158,8 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
 
         _disposed = true;
         _shapeBuild.Dispose();
+        _pictures?.Dispose();
+        _pictureBatch.Dispose();
         _scenery.Dispose();
         _shadows.Dispose();
         _edges?.Dispose();
@@ -219,6 +235,14 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         using (DrawState.Enter(DrawStates.NoBlending))
         {
             _solids.Draw(_lit);
+            if (_framePictures != null)
+            {
+                using (DrawState.Enter(DrawStates.NoCulling))
+                {
+                    _framePictures.Draw(_pictureBatch);
+                }
+            }
+
             HandOver();
         }
 
@@ -251,6 +275,23 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         return _edges;
     }
 
+    /// <summary>The models' pictures, loaded the first time they are wanted; where their shaders cannot be had, the
+    /// models are drawn as their shapes, with a line in the log once.</summary>
+    private ModelPictures? Pictures()
+    {
+        if (_pictures == null && !_picturesFailed)
+        {
+            _pictures = ModelPictures.Load(_shaders, out var failure);
+            _picturesFailed = _pictures == null;
+            if (failure != null)
+            {
+                Log.Error($"Vans are drawn shape by shape: {failure}.");
+            }
+        }
+
+        return _pictures;
+    }
+
     /// <summary>
     /// On a software renderer the frame's pixels are filled by worker threads only once the commands are handed over,
     /// which otherwise happens at the end of the frame, when the whole picture waits for them. Handing over the
@@ -275,14 +316,66 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         seeThrough.Clear();
         solids.FixedViewDirection = _shapesView;
         seeThrough.FixedViewDirection = _shapesView;
-        foreach (var shape in _contents.Shapes)
+        _pictureBatch.Clear();
+        AddShapes(CollectionsMarshal.AsSpan(_contents.Shapes), seeThroughOnly: false);
+        var modelShapes = CollectionsMarshal.AsSpan(_contents.ModelShapes);
+        var pictures = _framePictures is { Ready: true } ? _framePictures : null;
+        foreach (var model in _contents.Models)
         {
+            var shapes = modelShapes.Slice(model.First, model.Count);
+            var pictured = pictures != null && TryPicture(pictures, model.Model.Transform, shapes);
+            AddShapes(shapes, seeThroughOnly: pictured);
+        }
+    }
+
+    private void AddShapes(ReadOnlySpan<ShapeRenderer> shapes, bool seeThroughOnly)
+    {
+        foreach (var shape in shapes)
+        {
+            var opaque = shape.Color.A == 255;
+            if (opaque && seeThroughOnly)
+            {
+                continue;
+            }
+
             var place = Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld;
             if (_view.Sees(ShapeMeshes.Centre(place, shape.Size), ShapeMeshes.Radius(place, shape.Size)))
             {
-                ShapeMeshes.Add(shape.Color.A == 255 ? solids : seeThrough, shape.Shape, place, shape.Size, ShapeMeshes.ToColor(shape.Color));
+                ShapeMeshes.Add(opaque ? _solids.Builder : _seeThrough.Builder, shape.Shape, place, shape.Size, ShapeMeshes.ToColor(shape.Color));
             }
         }
+    }
+
+    /// <summary>Draws a rigid model's opaque shapes as its picture, or asks for the picture and answers false so the
+    /// shapes are drawn this time.</summary>
+    private bool TryPicture(ModelPictures pictures, Runtime.Scene.Transform model, ReadOnlySpan<ShapeRenderer> shapes)
+    {
+        var world = model.LocalToWorld;
+        if (!ModelPose.TryRead(world, out var yaw, out var scale))
+        {
+            return false;
+        }
+
+        var key = ModelLook.Key(shapes, model, yaw, scale);
+        var origin = world.Translation;
+        if (!pictures.TryPlace(key, out var cell))
+        {
+            if (pictures.Ask(key, yaw) is { } request)
+            {
+                foreach (var shape in shapes)
+                {
+                    if (shape.Color.A == 255)
+                    {
+                        request.Add(shape.Shape, Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld, origin, shape.Size, ShapeMeshes.ToColor(shape.Color));
+                    }
+                }
+            }
+
+            return false;
+        }
+
+        return !_view.Sees(origin, pictures.Radius)
+            || _pictureBatch.TryAdd(origin, pictures.Right, pictures.Up, pictures.BoxFaces(cell), pictures.UvCentre(cell), pictures.UvPerUnit);
     }
 
     private void DrawLines()

@@ -60,6 +60,7 @@ public static class VehicleTemplate
     {
         var model = world.CreateObject("Model", parent).Transform;
         model.LocalScale = new Vector3(BodyScale);
+        model.SceneObject.AddComponent<RigidModel>();
 
         // A faint blob under the body, so the van sits on the road rather than floating over it.
         Shapes.Add(world, model, "Shadow", ShapeKind.Quad, new Vector3(0.25f, 0.04f, -0.2f), new Vector3(3.2f, 0, 5.4f), Shadow);
