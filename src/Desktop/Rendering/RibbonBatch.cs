@@ -6,7 +6,9 @@ namespace CourierCity.Desktop.Rendering;
 /// <summary>
 /// Path lines as flat unlit ribbons, gathered into meshes made once and refilled every frame, so that a city's worth
 /// of lines costs a few buffer uploads and draw calls instead of a call into the graphics library per corner.
-/// Draw inside the world pass: the lines are depth-tested, so buildings hide what is behind them.
+/// Filling (<see cref="Begin"/>, <see cref="Add"/>) touches no graphics state, so it may run off the drawing thread;
+/// <see cref="Draw"/> sends and draws inside the world pass: the lines are depth-tested, so buildings hide what is
+/// behind them.
 /// </summary>
 public sealed class RibbonBatch : IDisposable
 {
@@ -14,15 +16,12 @@ public sealed class RibbonBatch : IDisposable
     public const int VerticesPerMesh = 16384;
 
     private readonly List<Mesh> _meshes = [];
-    private readonly Vector3[] _positions = new Vector3[VerticesPerMesh];
-    private readonly Color[] _colors = new Color[VerticesPerMesh];
-    private readonly ushort[] _indices = new ushort[VerticesPerMesh / 4 * 6];
+    private Vector3[] _positions = new Vector3[VerticesPerMesh];
+    private Color[] _colors = new Color[VerticesPerMesh];
     private Vector3[] _left = new Vector3[64];
     private Vector3[] _right = new Vector3[64];
     private Material _material;
     private int _vertices;
-    private int _indexCount;
-    private int _used;
     private bool _disposed;
 
     /// <summary>Needs an open window.</summary>
@@ -31,13 +30,14 @@ public sealed class RibbonBatch : IDisposable
         _material = Raylib.LoadMaterialDefault();
     }
 
+    /// <summary>Segments added since <see cref="Begin"/>.</summary>
+    public int SegmentCount => _vertices / 4;
+
     /// <summary>Starts the frame's lines.</summary>
     public void Begin()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         _vertices = 0;
-        _indexCount = 0;
-        _used = 0;
     }
 
     /// <summary>A ribbon of <paramref name="width"/> along <paramref name="points"/>, mitred at its bends. With
@@ -58,12 +58,13 @@ public sealed class RibbonBatch : IDisposable
                 continue;
             }
 
-            if (_vertices + 4 > VerticesPerMesh)
+            if (_vertices + 4 > _positions.Length)
             {
-                Flush();
+                // Grows past the largest frame seen only; a mesh always takes whole segments.
+                Array.Resize(ref _positions, _positions.Length + VerticesPerMesh);
+                Array.Resize(ref _colors, _positions.Length);
             }
 
-            var first = (ushort)_vertices;
             _positions[_vertices] = _left[i];
             _positions[_vertices + 1] = _right[i];
             _positions[_vertices + 2] = _right[i + 1];
@@ -73,18 +74,39 @@ public sealed class RibbonBatch : IDisposable
                 _colors[_vertices + k] = color;
             }
 
-            _indices[_indexCount++] = first;
-            _indices[_indexCount++] = (ushort)(first + 1);
-            _indices[_indexCount++] = (ushort)(first + 2);
-            _indices[_indexCount++] = first;
-            _indices[_indexCount++] = (ushort)(first + 2);
-            _indices[_indexCount++] = (ushort)(first + 3);
             _vertices += 4;
         }
     }
 
-    /// <summary>Draws what was added since <see cref="Begin"/>.</summary>
-    public void End() => Flush();
+    /// <summary>Sends and draws what was added since <see cref="Begin"/>.</summary>
+    public void Draw()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_vertices == 0)
+        {
+            return;
+        }
+
+        // A ribbon's winding depends on which way its line turns; it has no back to hide.
+        using (DrawState.Enter(DrawStates.NoCulling))
+        {
+            for (var (first, used) = (0, 0); first < _vertices; first += VerticesPerMesh, used++)
+            {
+                if (used == _meshes.Count)
+                {
+                    _meshes.Add(CreateBuffers());
+                }
+
+                var mesh = _meshes[used];
+                var corners = Math.Min(VerticesPerMesh, _vertices - first);
+                Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, _positions.AsSpan(first, corners), 0);
+                Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, _colors.AsSpan(first, corners), 0);
+                mesh.VertexCount = corners;
+                mesh.TriangleCount = corners / 2;
+                Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+            }
+        }
+    }
 
     public void Dispose()
     {
@@ -106,40 +128,27 @@ public sealed class RibbonBatch : IDisposable
         }
     }
 
-    private void Flush()
-    {
-        if (_vertices == 0)
-        {
-            return;
-        }
-
-        if (_used == _meshes.Count)
-        {
-            _meshes.Add(CreateBuffers());
-        }
-
-        var mesh = _meshes[_used++];
-        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, _positions.AsSpan(0, _vertices), 0);
-        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, _colors.AsSpan(0, _vertices), 0);
-        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexIndices, _indices.AsSpan(0, _indexCount), 0);
-        mesh.VertexCount = _vertices;
-        mesh.TriangleCount = _indexCount / 3;
-
-        // A ribbon's winding depends on which way its line turns; it has no back to hide.
-        using (DrawState.Enter(DrawStates.NoCulling))
-        {
-            Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
-        }
-        _vertices = 0;
-        _indexCount = 0;
-    }
-
     private static Mesh CreateBuffers()
     {
         var mesh = new Mesh(VerticesPerMesh, VerticesPerMesh / 2);
         mesh.AllocVertices();
         mesh.AllocColors();
         mesh.AllocIndices();
+
+        // Every segment is two triangles over its four corners, so the indices never change.
+        var indices = mesh.IndicesAs<ushort>();
+        for (var segment = 0; segment < VerticesPerMesh / 4; segment++)
+        {
+            var corner = (ushort)(segment * 4);
+            var at = segment * 6;
+            indices[at] = corner;
+            indices[at + 1] = (ushort)(corner + 1);
+            indices[at + 2] = (ushort)(corner + 2);
+            indices[at + 3] = corner;
+            indices[at + 4] = (ushort)(corner + 2);
+            indices[at + 5] = (ushort)(corner + 3);
+        }
+
         Raylib.UploadMesh(ref mesh, true);
         return mesh;
     }

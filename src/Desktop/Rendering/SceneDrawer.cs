@@ -246,7 +246,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
             HandOver();
         }
 
-        DrawLines();
+        _lines.Draw();
 
         // See-through solids over everything opaque, without hiding one another.
         using (DrawState.Enter(DrawStates.NoDepthWrite))
@@ -307,7 +307,8 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         }
     }
 
-    /// <summary>Fills the solid and see-through batches with the shapes in view; runs on <see cref="_shapeBuild"/>'s thread.</summary>
+    /// <summary>Fills the solid and see-through batches with the shapes in view and the ribbon batch with the path lines;
+    /// runs on <see cref="_shapeBuild"/>'s thread.</summary>
     private void BuildShapes()
     {
         var solids = _solids.Builder;
@@ -326,6 +327,8 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
             var pictured = pictures != null && TryPicture(pictures, model.Model.Transform, shapes);
             AddShapes(shapes, seeThroughOnly: pictured);
         }
+
+        BuildLines();
     }
 
     private void AddShapes(ReadOnlySpan<ShapeRenderer> shapes, bool seeThroughOnly)
@@ -378,14 +381,15 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
             || _pictureBatch.TryAdd(origin, pictures.Right, pictures.Up, pictures.BoxFaces(cell), pictures.UvCentre(cell), pictures.UvPerUnit);
     }
 
-    private void DrawLines()
+    /// <summary>Fills the ribbon batch with the path lines in view; runs on <see cref="_shapeBuild"/>'s thread.</summary>
+    private void BuildLines()
     {
+        _lines.Begin();
         if (_contents.Lines.Count == 0)
         {
             return;
         }
 
-        _lines.Begin();
         _drawnSegments.Clear();
         foreach (var line in _contents.Lines)
         {
@@ -408,7 +412,5 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
                 _lines.Add(points.Slice(start, length), line.Width, colour, _drawnSegments);
             }
         }
-
-        _lines.End();
     }
 }
