@@ -5,10 +5,11 @@ using Raylib_cs;
 namespace CourierCity.Desktop.Rendering;
 
 /// <summary>
-/// Pictures of the rigid models (the vans), taken once per look and drawn as one square each instead of shape by
-/// shape: the camera's view is orthographic and never rolls, so an upright model looks the same wherever it stands.
-/// Each picture is drawn on the faces of the box its model stands in, so that models still hide and are hidden by
-/// the city much as their shapes were. The atlas belongs to one view: when the zoom, the window's size or the camera's turn changes, it is emptied,
+/// Pictures of the rigid models (the vans), taken once per look, so that a software renderer, which pays for every
+/// triangle on the drawing thread, is handed a few per model instead of every shape's. The camera's view is
+/// orthographic and never rolls, so an upright model looks the same wherever it stands. Each picture is drawn on the
+/// faces of the box its model stands in, so that models still hide and are hidden by the city much as their shapes
+/// were. The atlas belongs to one view: when the zoom, the window's size or the camera's turn changes, it is emptied,
 /// every model is drawn as its shapes while the view keeps changing, and the pictures are taken again once it has
 /// held still for a frame.
 /// </summary>

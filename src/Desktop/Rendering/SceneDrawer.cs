@@ -45,7 +45,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
     private readonly UiDrawer _ui;
     private readonly GlyphBatch _cityText;
     private readonly RaylibAudioBackend? _audio;
-    private readonly bool _handsOverEarly;
+    private readonly bool _software;
     private readonly string _shaders;
     private readonly BackgroundPass _shapeBuild;
     private readonly PictureBatch _pictureBatch = new();
@@ -79,7 +79,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         _textures = new TextureCache(Path.Combine(assetsFolder, "pictures"));
         _cityText = new GlyphBatch(_font);
         _ui = new UiDrawer(_textures, _font, new TextDrawer(_font), _cityText, _displayFont);
-        _handsOverEarly = SmoothEdges.IsSoftware(GlInfo.Renderer());
+        _software = SmoothEdges.IsSoftware(GlInfo.Renderer());
         _shapeBuild = new BackgroundPass("Shape builder", BuildShapes);
     }
 
@@ -97,8 +97,9 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
     /// <summary>Whether the city goes through the edge-smoothing pass before the labels and panels are drawn over it.</summary>
     public bool SmoothsEdges { get; set; }
 
-    /// <summary>Whether rigid models (the vans) may be drawn from pictures of themselves; off, each is drawn shape by
-    /// shape, which looks the same and costs the renderer more.</summary>
+    /// <summary>Whether rigid models (the vans) may be drawn from pictures of themselves on a software renderer; off, each
+    /// is drawn shape by shape, which looks the same and costs such a renderer more. A graphics card always draws the
+    /// shapes: their triangles cost it next to nothing, and multisampling smooths their edges but not a picture's.</summary>
     public bool DrawsModelPictures { get; set; } = true;
 
     /// <summary>Where to save the next frame drawn as a PNG, or none.</summary>
@@ -123,7 +124,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
             var camera = world.Cameras.Main;
 
             // Pictures are taken into an atlas of their own, so before anything of the frame is drawn.
-            _framePictures = camera != null && DrawsModelPictures ? Pictures() : null;
+            _framePictures = camera != null && DrawsModelPictures && _software ? Pictures() : null;
             _framePictures?.Prepare(camera!, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), world.Clock.FrameCount);
             var edges = camera != null && SmoothsEdges ? Edges() : null;
             edges?.Begin();
@@ -300,7 +301,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
     /// </summary>
     private void HandOver()
     {
-        if (_handsOverEarly)
+        if (_software)
         {
             DrawState.Flush();
             GlInfo.Flush();
