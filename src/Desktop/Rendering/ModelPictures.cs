@@ -1,5 +1,6 @@
 using System.Numerics;
 using CourierCity.Runtime.Camera;
+using CourierCity.Runtime.Core;
 using Raylib_cs;
 
 namespace CourierCity.Desktop.Rendering;
@@ -21,33 +22,15 @@ public sealed class ModelPictures : IDisposable
     /// <summary>A zoom this near the atlas's one draws its pictures unchanged: under a tenth of a pixel across a van.</summary>
     public const float ZoomSlack = 1e-3f;
 
-    /// <summary>Corners of the faces of a model's box the camera can see: three faces at most.</summary>
-    public const int BoxFaceCorners = 12;
-
     private const int SmallAtlas = 1024;
     private const int LargeAtlas = 2048;
-
-    private static readonly Vector3[] BoxCorners =
-    [
-        new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(-0.5f, 0, 0.5f), new(0.5f, 0, 0.5f),
-        new(-0.5f, 1, -0.5f), new(0.5f, 1, -0.5f), new(-0.5f, 1, 0.5f), new(0.5f, 1, 0.5f),
-    ];
-
-    /// <summary>A box's faces by the corners of the unit cube (bit 0: x, bit 1: y, bit 2: z), counter-clockwise seen
-    /// from outside, each with its outward axis and side.</summary>
-    private static readonly (int A, int B, int C, int D, int Axis, float Side)[] Faces =
-    [
-        (0, 4, 6, 2, 0, -1), (1, 3, 7, 5, 0, 1),
-        (0, 1, 5, 4, 2, -1), (2, 6, 7, 3, 2, 1),
-        (0, 2, 3, 1, 1, -1), (4, 5, 7, 6, 1, 1),
-    ];
 
     private readonly LitShader _bakeShader;
     private readonly PictureShader _shader;
     private readonly DynamicMeshBatch _bake = new();
     private readonly PictureCells _cells = new();
     private readonly List<PictureRequest> _requests = [];
-    private readonly Vector3[] _boxFaces = new Vector3[BoxFaceCorners];
+    private readonly Vector3[] _boxFaces = new Vector3[ModelBox.MaxFaceCorners];
     private Vector3[] _faces = [];
     private int[] _faceCounts = [];
     private int _asked;
@@ -58,6 +41,7 @@ public sealed class ModelPictures : IDisposable
     private int _cellPixels;
     private long _frame;
     private bool _tooLarge;
+    private bool _atlasFailed;
     private bool _disposed;
 
     private ModelPictures(LitShader bakeShader, PictureShader shader)
@@ -124,7 +108,7 @@ public sealed class ModelPictures : IDisposable
             Take();
         }
 
-        Ready = !_tooLarge;
+        Ready = !_tooLarge && !_atlasFailed;
     }
 
     /// <summary>The atlas cell of <paramref name="key"/>'s picture, if it has been taken. Called while the frame's
@@ -137,7 +121,7 @@ public sealed class ModelPictures : IDisposable
 
     /// <summary>The corners, four a face, of the faces of the box holding <paramref name="cell"/>'s model that the
     /// camera sees, from the model's origin; the box is a pixel larger all round than the model.</summary>
-    public ReadOnlySpan<Vector3> BoxFaces(int cell) => _faces.AsSpan(cell * BoxFaceCorners, _faceCounts[cell]);
+    public ReadOnlySpan<Vector3> BoxFaces(int cell) => _faces.AsSpan(cell * ModelBox.MaxFaceCorners, _faceCounts[cell]);
 
     /// <summary>Where the model's origin is in the atlas picture of <paramref name="cell"/>.</summary>
     public Vector2 UvCentre(int cell)
@@ -247,7 +231,7 @@ public sealed class ModelPictures : IDisposable
             }
 
             _faceCounts[cell] = Box(request);
-            _boxFaces.AsSpan(0, _faceCounts[cell]).CopyTo(_faces.AsSpan(cell * BoxFaceCorners));
+            _boxFaces.AsSpan(0, _faceCounts[cell]).CopyTo(_faces.AsSpan(cell * ModelBox.MaxFaceCorners));
 
             var x = cell % _cells.Columns * _cellPixels;
             var y = cell / _cells.Columns * _cellPixels;
@@ -313,64 +297,41 @@ public sealed class ModelPictures : IDisposable
             }
 
             _atlas = Raylib.LoadRenderTexture(side, side);
+            if (!Raylib.IsRenderTextureValid(_atlas) || !Rlgl.FramebufferComplete(_atlas.Id))
+            {
+                // Without an atlas the pictures would be blank: the vans stay shapes for the rest of the run.
+                Log.Error($"The vans' {side} x {side} picture atlas could not be made; vans are drawn shape by shape.");
+                if (_atlas.Id != 0)
+                {
+                    Raylib.UnloadRenderTexture(_atlas);
+                }
+
+                _atlas = default;
+                _atlasFailed = true;
+                _cellPixels = 0;
+                _cellRadius = 0;
+                return false;
+            }
         }
 
         var columns = side / _cellPixels;
         _cells.Reset(columns, columns);
         if (_faceCounts.Length < columns * columns)
         {
-            _faces = new Vector3[columns * columns * BoxFaceCorners];
+            _faces = new Vector3[columns * columns * ModelBox.MaxFaceCorners];
             _faceCounts = new int[columns * columns];
         }
 
         return true;
     }
 
-    /// <summary>Works out the faces the camera sees of the box round <paramref name="request"/>'s model, square to the
-    /// model's turn, into the box buffer, and returns their corners. Every solid fills no more than the box it stands
-    /// in, so the box holds the whole model; a pixel more all round takes in where the picture and the model round to
-    /// pixels differently.</summary>
+    /// <summary>Works out the faces the camera sees of the box round <paramref name="request"/>'s model into the box
+    /// buffer, and returns their corners; the box is a pixel larger all round, for where the picture and the model
+    /// round to pixels differently.</summary>
     private int Box(PictureRequest request)
     {
-        var across = new Vector3(MathF.Cos(request.Yaw), 0, -MathF.Sin(request.Yaw));
-        var along = new Vector3(MathF.Sin(request.Yaw), 0, MathF.Cos(request.Yaw));
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        var members = request.Members;
-        for (var m = 0; m < members.Count; m++)
-        {
-            var member = members[m];
-            foreach (var corner in BoxCorners)
-            {
-                var point = Vector3.Transform(corner * member.Size, member.Place);
-                var local = new Vector3(Vector3.Dot(point, across), point.Y, Vector3.Dot(point, along));
-                min = Vector3.Min(min, local);
-                max = Vector3.Max(max, local);
-            }
-        }
-
+        var (min, max) = ModelBox.Around(request.Members, request.Yaw);
         var pixel = new Vector3(1f / _pixelsPerUnit);
-        min -= pixel;
-        max += pixel;
-        var forward = Vector3.Transform(Vector3.UnitZ, _rotation);
-        var count = 0;
-        foreach (var face in Faces)
-        {
-            var normal = (face.Axis == 0 ? across : face.Axis == 1 ? Vector3.UnitY : along) * face.Side;
-            if (Vector3.Dot(normal, forward) >= 0)
-            {
-                continue;
-            }
-
-            _boxFaces[count++] = Corner(face.A, min, max, across, along);
-            _boxFaces[count++] = Corner(face.B, min, max, across, along);
-            _boxFaces[count++] = Corner(face.C, min, max, across, along);
-            _boxFaces[count++] = Corner(face.D, min, max, across, along);
-        }
-
-        return count;
+        return ModelBox.VisibleFaces(min - pixel, max + pixel, request.Yaw, Vector3.Transform(Vector3.UnitZ, _rotation), _boxFaces);
     }
-
-    private static Vector3 Corner(int bits, Vector3 min, Vector3 max, Vector3 across, Vector3 along) =>
-        (across * ((bits & 1) != 0 ? max.X : min.X)) + (Vector3.UnitY * ((bits & 2) != 0 ? max.Y : min.Y)) + (along * ((bits & 4) != 0 ? max.Z : min.Z));
 }
