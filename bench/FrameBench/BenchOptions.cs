@@ -16,6 +16,7 @@ public sealed record BenchOptions
         .Value("--repeat", "N", "runs of each scene, taken round the scenes in turn; the median is given last (default 1)", (o, n, v) => o with { Repeat = PositiveNumber(n, v) })
         .Value("--size", "WxH", "window size in pixels (default 540x960)", (o, _, v) => ReadSize(o, v))
         .Value("--game-view-height", "UNITS", "world units the scenes show top to bottom (default: the game's own zoom)", (o, n, v) => o with { GameViewHeight = PositiveNumber(n, v) })
+        .Value("--city", "N", "only the scenes of city N (default: every shipped city)", (o, n, v) => o with { City = PositiveNumber(n, v) })
         .Value("--vans", "N", "vans each scene is topped up to (default 100)", (o, n, v) => o with { Vans = PositiveNumber(n, v) })
         .Value("--screenshot", "FILE.png", "after the runs, save a settled frame of each scene as FILE-SCENE.png", (o, _, v) => o with { Screenshot = v })
         .Switch("--smooth-edges", "draw the game's scenes through the edge-smoothing pass", o => o with { SmoothEdges = true })
@@ -51,6 +52,9 @@ public sealed record BenchOptions
 
     /// <summary>How much of the world the view shows top to bottom, in world units; 0 keeps the game's own zoom.</summary>
     public int GameViewHeight { get; private init; }
+
+    /// <summary>The one city whose scenes are drawn, counting from 1; 0 draws every shipped city's.</summary>
+    public int City { get; private init; }
 
     /// <summary>How many vans the game scenes are topped up to.</summary>
     public int Vans { get; private init; } = 100;

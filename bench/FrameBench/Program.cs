@@ -14,9 +14,11 @@ public static class Program
     public static int Main(string[] args)
     {
         BenchOptions options;
+        List<string> names;
         try
         {
             options = BenchOptions.Parse(args);
+            names = ExpandScenes(options);
         }
         catch (ArgumentException error)
         {
@@ -44,7 +46,6 @@ public static class Program
         }
         try
         {
-            var names = ExpandScenes(options.Scenes);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{options.Width} x {options.Height}, {options.Frames} frames a run after {options.Warmup} to warm up, {options.Repeat} runs{(options.MsaaBuffersOnly ? ", multisampled buffers, drawn without" : options.Msaa ? ", 4x multisampling" : "")}{(options.SmoothEdges ? ", edge-smoothing pass" : "")}{(options.VanShapes ? ", vans as shapes" : "")}"));
             var medians = Measure(options, names);
             Compare(names, medians);
@@ -75,15 +76,25 @@ public static class Program
     }
 
     /// <summary>Each scene name stands for one scene per shipped city: "game" for game-1, game-2 and so on,
-    /// "game-crowd" for game-crowd-1, game-crowd-2..., and the reference scenes likewise.</summary>
-    private static List<string> ExpandScenes(IReadOnlyList<string> scenes)
+    /// "game-crowd" for game-crowd-1, game-crowd-2..., and the reference scenes likewise; with --city, only that city's.</summary>
+    private static List<string> ExpandScenes(BenchOptions options)
     {
         var names = new List<string>();
-        foreach (var scene in scenes)
+        foreach (var scene in options.Scenes)
         {
             var cities = LevelCatalog.ListFiles(LevelCatalog.DefaultFolder).Count;
+            if (options.City > cities)
+            {
+                throw new ArgumentException($"Option --city {options.City}: there are only {cities} cities.");
+            }
+
             for (var city = 1; city <= cities; city++)
             {
+                if (options.City != 0 && city != options.City)
+                {
+                    continue;
+                }
+
                 names.Add(string.Create(CultureInfo.InvariantCulture, $"{scene}-{city}"));
             }
         }

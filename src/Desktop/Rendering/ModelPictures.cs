@@ -58,6 +58,9 @@ public sealed class ModelPictures : IDisposable
 
     public Vector3 Up { get; private set; }
 
+    /// <summary>The way the view looks.</summary>
+    public Vector3 Forward { get; private set; }
+
     /// <summary>A ball round a model's origin holding its picture, in world units: what must be in view for it to show.</summary>
     public float Radius => _cellRadius;
 
@@ -199,6 +202,7 @@ public sealed class ModelPictures : IDisposable
         _pixelsPerUnit = pixelsPerUnit;
         Right = Vector3.Transform(Vector3.UnitX, rotation);
         Up = Vector3.Transform(Vector3.UnitY, rotation);
+        Forward = Vector3.Transform(Vector3.UnitZ, rotation);
         _cells.Reset(0, 0);
         _cellPixels = 0;
         _cellRadius = 0;
@@ -218,7 +222,7 @@ public sealed class ModelPictures : IDisposable
 
         var builder = _bake.Builder;
         builder.Clear();
-        builder.FixedViewDirection = Vector3.Transform(Vector3.UnitZ, _rotation);
+        builder.FixedViewDirection = Forward;
         var side = _atlas.Texture.Width;
         Raylib.BeginTextureMode(_atlas);
         Rlgl.EnableScissorTest();
@@ -332,6 +336,6 @@ public sealed class ModelPictures : IDisposable
     {
         var (min, max) = ModelBox.Around(request.Members, request.Yaw);
         var pixel = new Vector3(1f / _pixelsPerUnit);
-        return ModelBox.VisibleFaces(min - pixel, max + pixel, request.Yaw, Vector3.Transform(Vector3.UnitZ, _rotation), _boxFaces);
+        return ModelBox.VisibleFaces(min - pixel, max + pixel, request.Yaw, Forward, _boxFaces);
     }
 }

@@ -7,6 +7,8 @@ namespace CourierCity.Desktop.Rendering;
 /// The frame's model pictures: each drawn on the faces the camera sees of the box its model stands in, so the
 /// renderer fills only the pixels the model may cover, at about the model's depth. Filled in world
 /// space every frame into buffers made once; models past <see cref="CornerCapacity"/> are drawn as their shapes.
+/// The pictures are drawn nearest first: a software renderer then skips the texels of a model already hidden, where
+/// drawn the other way round it would fetch every texel of every model in a crowd.
 /// </summary>
 public sealed class PictureBatch : IDisposable
 {
@@ -15,8 +17,10 @@ public sealed class PictureBatch : IDisposable
     private readonly Vector3[] _positions = new Vector3[CornerCapacity];
     private readonly Vector2[] _texCoords = new Vector2[CornerCapacity];
     private readonly ushort[] _indices = new ushort[CornerCapacity / 4 * 6];
+    private readonly PicturePlace[] _places = new PicturePlace[CornerCapacity / 4];
     private Mesh _mesh;
     private int _indexCount;
+    private bool _ordered = true;
     private bool _disposed;
 
     /// <summary>Pictures added this frame.</summary>
@@ -29,14 +33,19 @@ public sealed class PictureBatch : IDisposable
         Count = 0;
         CornerCount = 0;
         _indexCount = 0;
+        _ordered = true;
     }
+
+    /// <summary>The triangles' corners in drawing order, once <see cref="Order"/> has run.</summary>
+    internal ReadOnlySpan<ushort> Indices => _indices.AsSpan(0, _indexCount);
 
     /// <summary>Adds a picture drawn on the faces <paramref name="faces"/> (four corners each, from
     /// <paramref name="origin"/>), showing the atlas around <paramref name="uvCentre"/> where the view's
-    /// <paramref name="right"/> and <paramref name="up"/> take it <paramref name="uvPerUnit"/> a world unit.</summary>
-    public bool TryAdd(Vector3 origin, Vector3 right, Vector3 up, ReadOnlySpan<Vector3> faces, Vector2 uvCentre, float uvPerUnit)
+    /// <paramref name="right"/> and <paramref name="up"/> take it <paramref name="uvPerUnit"/> a world unit;
+    /// <paramref name="forward"/>, the way the view looks, sets its place in the drawing order.</summary>
+    public bool TryAdd(Vector3 origin, Vector3 right, Vector3 up, Vector3 forward, ReadOnlySpan<Vector3> faces, Vector2 uvCentre, float uvPerUnit)
     {
-        if (CornerCount + faces.Length > CornerCapacity)
+        if (CornerCount + faces.Length > CornerCapacity || Count == _places.Length)
         {
             return false;
         }
@@ -49,19 +58,34 @@ public sealed class PictureBatch : IDisposable
             _texCoords[first + i] = uvCentre + (new Vector2(Vector3.Dot(corner, right), Vector3.Dot(corner, up)) * uvPerUnit);
         }
 
-        for (var face = first; face < first + faces.Length; face += 4)
-        {
-            _indices[_indexCount++] = (ushort)face;
-            _indices[_indexCount++] = (ushort)(face + 1);
-            _indices[_indexCount++] = (ushort)(face + 2);
-            _indices[_indexCount++] = (ushort)face;
-            _indices[_indexCount++] = (ushort)(face + 2);
-            _indices[_indexCount++] = (ushort)(face + 3);
-        }
-
+        _places[Count] = new PicturePlace(Vector3.Dot(origin, forward), first, faces.Length);
         CornerCount += faces.Length;
         Count++;
+        _ordered = false;
         return true;
+    }
+
+    /// <summary>Writes the triangles, nearest picture first; called once everything is added, before
+    /// <see cref="Draw"/>. Touches no graphics state, so it may run beside the drawing.</summary>
+    public void Order()
+    {
+        Array.Sort(_places, 0, Count);
+        _indexCount = 0;
+        for (var p = 0; p < Count; p++)
+        {
+            var place = _places[p];
+            for (var face = place.First; face < place.First + place.Corners; face += 4)
+            {
+                _indices[_indexCount++] = (ushort)face;
+                _indices[_indexCount++] = (ushort)(face + 1);
+                _indices[_indexCount++] = (ushort)(face + 2);
+                _indices[_indexCount++] = (ushort)face;
+                _indices[_indexCount++] = (ushort)(face + 2);
+                _indices[_indexCount++] = (ushort)(face + 3);
+            }
+        }
+
+        _ordered = true;
     }
 
     /// <summary>Sends the frame's outlines and draws them with <paramref name="material"/>.</summary>
@@ -71,6 +95,11 @@ public sealed class PictureBatch : IDisposable
         if (Count == 0)
         {
             return;
+        }
+
+        if (!_ordered)
+        {
+            throw new InvalidOperationException("The pictures were drawn before they were put in order.");
         }
 
         if (_mesh.VaoId == 0)

@@ -329,6 +329,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
             AddShapes(shapes, seeThroughOnly: pictured);
         }
 
+        _pictureBatch.Order();
         BuildLines();
     }
 
@@ -379,7 +380,7 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
         }
 
         return !_view.Sees(origin, pictures.Radius)
-            || _pictureBatch.TryAdd(origin, pictures.Right, pictures.Up, pictures.BoxFaces(cell), pictures.UvCentre(cell), pictures.UvPerUnit);
+            || _pictureBatch.TryAdd(origin, pictures.Right, pictures.Up, pictures.Forward, pictures.BoxFaces(cell), pictures.UvCentre(cell), pictures.UvPerUnit);
     }
 
     /// <summary>Fills the ribbon batch with the path lines in view; runs on <see cref="_shapeBuild"/>'s thread.</summary>
