@@ -218,7 +218,6 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
             }
 
             _shadows.Draw(_contents.Scenery, _lit, _view);
-            HandOver();
         }
         finally
         {
@@ -243,8 +242,6 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
                     _framePictures.Draw(_pictureBatch);
                 }
             }
-
-            HandOver();
         }
 
         _lines.Draw();
@@ -296,8 +293,11 @@ public sealed class SceneDrawer : IFrameDrawer, IDisposable
     /// <summary>
     /// On a software renderer the frame's pixels are filled by worker threads only once the commands are handed over,
     /// which otherwise happens at the end of the frame, when the whole picture waits for them. Handing over the
-    /// scenery, then its shadows, then the vans as soon as each is issued lets them fill one while this thread issues
-    /// the next and works out the vans, lines and labels.
+    /// scenery, the largest part, as soon as it is issued lets them fill it while this thread issues the rest. Only
+    /// once: each batch handed over costs the threads a fixed start and finish (about 0.2 ms, even for a single
+    /// pixel), and they fill the batches one after another, so with the vans drawn from pictures that chain, not
+    /// this thread, is the frame's longest; a hand-over after the shadows and another after the vans each made the
+    /// crowded frame slower.
     /// </summary>
     private void HandOver()
     {
