@@ -79,15 +79,15 @@ public static class Program
     /// "game-crowd" for game-crowd-1, game-crowd-2..., and the reference scenes likewise; with --city, only that city's.</summary>
     private static List<string> ExpandScenes(BenchOptions options)
     {
+        var cities = LevelCatalog.ListFiles(LevelCatalog.DefaultFolder).Count;
+        if (options.City > cities)
+        {
+            throw new ArgumentException($"Option --city {options.City}: there are only {cities} cities.");
+        }
+
         var names = new List<string>();
         foreach (var scene in options.Scenes)
         {
-            var cities = LevelCatalog.ListFiles(LevelCatalog.DefaultFolder).Count;
-            if (options.City > cities)
-            {
-                throw new ArgumentException($"Option --city {options.City}: there are only {cities} cities.");
-            }
-
             for (var city = 1; city <= cities; city++)
             {
                 if (options.City != 0 && city != options.City)
